@@ -1,0 +1,7 @@
+namespace Barricade.Platform;
+
+/// <summary>Receives every formatted log line.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

@@ -1,0 +1,8 @@
+namespace Barricade.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Barricade.Platform;
+
+/// <summary>The current engine's screen, for game code.</summary>
+public static class Screen
+{
+    public static int Width => Engine.Current.Screen.Width;
+    public static int Height => Engine.Current.Screen.Height;
+    public static float Dpi => Engine.Current.Screen.Dpi;
+}

@@ -1,0 +1,6 @@
+namespace Barricade.Platform;
+
+public enum LoadSceneMode
+{
+    Single,
+}

@@ -1,0 +1,147 @@
+namespace Barricade.Platform;
+
+/// <summary>
+/// Preferences in one file, committed on every change so a crash or a kill never loses a
+/// committed value nor leaves a torn file. A commit writes the whole store to "&lt;path&gt;.tmp"
+/// and forces it to disk, moves the previous good file to "&lt;path&gt;.bak", then renames the
+/// temp file into place. Loading falls back to the backup when the file is missing (a kill
+/// between the two renames) or unreadable (the bad file is set aside and logged).
+/// </summary>
+/// <remarks>
+/// When a commit fails the change stays in memory, so the running game keeps seeing what it
+/// set, and an IOException reaches the caller to report it. The change is written by the next
+/// commit that succeeds, or by <see cref="Flush"/>.
+/// </remarks>
+public sealed class FilePrefsBackend : IPrefsBackend
+{
+    private readonly Lock _gate = new();
+    private readonly string _temp;
+    private readonly string _backup;
+    private SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
+    private bool _pending;
+
+    // Only a file this store read or wrote itself may become the backup; a bad file that could
+    // not be set aside must never push the good backup out.
+    private bool _fileIsGood;
+
+    public FilePrefsBackend(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        FilePath = Path.GetFullPath(path);
+        _temp = FilePath + ".tmp";
+        _backup = FilePath + ".bak";
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Test seam: runs once the temp file is written and flushed, just before the renames.</summary>
+    internal Action? BeforeCommitRename { get; set; }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) return _values.ContainsKey(key);
+    }
+
+    public string? GetString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) return _values.GetValueOrDefault(key);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value && !_pending) return;
+            _values[key] = value;
+            Commit();
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (!_values.Remove(key) && !_pending) return;
+            Commit();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0 && !_pending) return;
+            _values.Clear();
+            Commit();
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (_pending) Commit();
+        }
+    }
+
+    private void Commit()
+    {
+        _pending = true;
+        try
+        {
+            PrefsFile.Write(_temp, _values);
+            BeforeCommitRename?.Invoke();
+            if (_fileIsGood && File.Exists(FilePath)) File.Move(FilePath, _backup, overwrite: true);
+            File.Move(_temp, FilePath, overwrite: true);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"Could not save preferences to {FilePath}: {e.Message}", e);
+        }
+        _fileIsGood = true;
+        _pending = false;
+    }
+
+    private void Load()
+    {
+        // A temp file is never committed data: the kill came before its rename.
+        if (File.Exists(_temp)) PrefsFile.TryDelete(_temp);
+
+        if (File.Exists(FilePath))
+        {
+            if (PrefsFile.TryRead(FilePath, out var problem) is { } values)
+            {
+                _values = values;
+                _fileIsGood = true;
+                return;
+            }
+            var note = PrefsFile.SetAside(FilePath);
+            var from = "empty preferences";
+            if (File.Exists(_backup) && PrefsFile.TryRead(_backup, out _) is { } saved)
+            {
+                _values = saved;
+                from = $"its backup {_backup}";
+            }
+            Log.Error("Preferences file {0} is unreadable ({1}); {2} and started from {3}.", FilePath, problem, note, from);
+            return;
+        }
+
+        if (File.Exists(_backup))
+        {
+            if (PrefsFile.TryRead(_backup, out var problem) is { } values)
+            {
+                _values = values;
+                return;
+            }
+            var note = PrefsFile.SetAside(_backup);
+            Log.Error("Preferences backup {0} is unreadable ({1}); {2} and started from empty preferences.", _backup, problem, note);
+        }
+    }
+}
