@@ -56,7 +56,7 @@ public class JsonTests
     private sealed class EverythingRecord
     {
         public string? Text = "quote \" slash \\ line\n tab\t bell\u0007 привет 🧟";
-        public bool Flag;
+        public bool Flag = false;
         public sbyte Tiny = sbyte.MinValue;
         public byte Small = byte.MaxValue;
         public short Short = short.MinValue;
@@ -69,7 +69,7 @@ public class JsonTests
         public decimal Price = 19.99m;
         public Difficulty Mode = Difficulty.Hard;
         public int? MaybeCount = 4;
-        public int? NoCount;
+        public int? NoCount = null;
         public List<string> Names = ["a", "b"];
         public Dictionary<string, int> Scores = new() { ["wave1"] = 10, ["wave2"] = 20 };
         public Stats Stats = new() { Kills = 3, Accuracy = 0.75 };
@@ -86,7 +86,7 @@ public class JsonTests
 
     private sealed class WithTime
     {
-        public DateTime When;
+        public DateTime When = DateTime.UnixEpoch;
     }
 
     private sealed class Node
