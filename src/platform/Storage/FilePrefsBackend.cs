@@ -124,10 +124,14 @@ public sealed class FilePrefsBackend : IPrefsBackend
             }
             var note = PrefsFile.SetAside(FilePath);
             var from = "empty preferences";
-            if (File.Exists(_backup) && PrefsFile.TryRead(_backup, out _) is { } saved)
+            if (File.Exists(_backup))
             {
-                _values = saved;
-                from = $"its backup {_backup}";
+                if (PrefsFile.TryRead(_backup, out var backupProblem) is { } saved)
+                {
+                    _values = saved;
+                    from = $"its backup {_backup}";
+                }
+                else from = $"empty preferences, as its backup is unreadable too ({backupProblem}; {PrefsFile.SetAside(_backup)})";
             }
             Log.Error("Preferences file {0} is unreadable ({1}); {2} and started from {3}.", FilePath, problem, note, from);
             return;

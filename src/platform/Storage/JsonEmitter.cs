@@ -158,12 +158,10 @@ internal sealed class JsonEmitter
                     {
                         _text.Append(c).Append(value[++i]);
                     }
-                    // Control characters must be escaped; a lone surrogate is escaped too so the
-                    // text stays valid when it is encoded to UTF-8.
-                    else if (c < ' ' || char.IsSurrogate(c))
-                    {
-                        _text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    }
+                    // A lone surrogate has no UTF-8 form and no reader accepts it escaped, so it is
+                    // written as U+FFFD: the save must always read back.
+                    else if (char.IsSurrogate(c)) _text.Append('\uFFFD');
+                    else if (c < ' ') _text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                     else _text.Append(c);
                     break;
             }

@@ -90,7 +90,7 @@ internal sealed class JsonShape
     // Declaration order with base-class fields first. Metadata tokens follow declaration order
     // within a type, which GetFields alone does not promise. A field hidden with "new" gives way
     // to the derived one so a name never appears twice. Readonly and [NonSerialized] fields are
-    // not part of the saved state.
+    // never saved.
     private static FieldInfo[] RecordFields(Type type)
     {
         var levels = new List<FieldInfo[]>();

@@ -208,11 +208,18 @@ public class JsonTests
     [InlineData("a\nb\tc\r", "\"a\\nb\\tc\\r\"")]
     [InlineData("\u0001\u001f", "\"\\u0001\\u001f\"")]
     [InlineData("русский 🧟", "\"русский 🧟\"")]
-    [InlineData("lone \ud800", "\"lone \\ud800\"")]
     public void StringsAreEscapedAsJsonNeeds(string value, string text)
     {
         Assert.Equal("{\"Language\":" + text + ",\"SfxVolume\":0,\"MusicVolume\":0,\"Quality\":2}",
             Json.ToJson(new SettingsSaveData { Language = value }));
+    }
+
+    [Fact]
+    public void LoneSurrogateIsWrittenAsReplacementSoTheSaveReadsBack()
+    {
+        var json = Json.ToJson(new SettingsSaveData { Language = "lone " + (char)0xD800 });
+
+        Assert.Equal("lone \uFFFD", Json.FromJson<SettingsSaveData>(json).Language);
     }
 
     [Fact]
@@ -334,19 +341,13 @@ public class JsonTests
     }
 
     [Theory]
-    [InlineData("""{"Quality":"x"}""", "'Quality'")]
-    [InlineData("""{"CompletedLevels":[true,1]}""", "'CompletedLevels[1]'")]
-    [InlineData("""{"Spares":[{},{"Ammo":"lots"}]}""", "'Spares[1].Ammo'")]
-    public void MismatchMessageNamesTheMember(string text, string member)
+    [InlineData(typeof(SettingsSaveData), """{"Quality":"x"}""", "'Quality'")]
+    [InlineData(typeof(ProgressSaveData), """{"CompletedLevels":[true,1]}""", "'CompletedLevels[1]'")]
+    [InlineData(typeof(Holder), """{"Spares":[{},{"Ammo":"lots"}]}""", "'Spares[1].Ammo'")]
+    public void MismatchMessageNamesTheMember(Type record, string text, string member)
     {
-        var error = Record.Exception(() =>
-        {
-            if (text.Contains("Spares")) Json.FromJson<Holder>(text);
-            else if (text.Contains("Completed")) Json.FromJson<ProgressSaveData>(text);
-            else Json.FromJson<SettingsSaveData>(text);
-        });
+        var error = Assert.Throws<FormatException>(() => Json.FromJsonOverwrite(text, Activator.CreateInstance(record)!));
 
-        Assert.IsType<FormatException>(error);
         Assert.Contains(member, error.Message);
     }
 

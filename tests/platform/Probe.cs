@@ -1,0 +1,30 @@
+namespace Barricade.Platform.Tests;
+
+/// <summary>A behaviour that writes every callback it gets into a shared journal.</summary>
+public class Probe : Behaviour
+{
+    public List<string>? Journal;
+    public string Label = "probe";
+
+    private void Note(string what) => Journal?.Add($"{Label}.{what}");
+
+    protected internal override void Awake() => Note("Awake");
+    protected internal override void OnEnable() => Note("OnEnable");
+    protected internal override void OnDisable() => Note("OnDisable");
+    protected internal override void Start() => Note("Start");
+    protected internal override void Update() => Note("Update");
+    protected internal override void LateUpdate() => Note("LateUpdate");
+    protected internal override void FixedUpdate() => Note("FixedUpdate");
+    protected internal override void OnDestroy() => Note("OnDestroy");
+}
+
+public static class ProbeExtensions
+{
+    public static Probe AddProbe(this SceneObject obj, List<string> journal, string label)
+    {
+        var p = obj.AddComponent<Probe>();
+        p.Journal = journal;
+        p.Label = label;
+        return p;
+    }
+}
