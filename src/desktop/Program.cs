@@ -1,10 +1,12 @@
+using Barricade.Platform;
+
 namespace Barricade.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => DesktopApp.Run(args, new DesktopHooks(RegisterScenes));
+
+    private static void RegisterScenes(SceneManager scenes)
     {
-        Console.WriteLine("Barricade 0.1.0");
-        return 0;
     }
 }

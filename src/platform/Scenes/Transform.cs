@@ -21,6 +21,9 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or a parent: lets systems cache world data.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on a change of any transform: lets physics skip its scan when nothing moved.</summary>
+    internal static int ChangeStamp;
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -208,6 +211,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        ChangeStamp++;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

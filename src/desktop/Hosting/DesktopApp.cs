@@ -1,0 +1,31 @@
+namespace Barricade.Desktop;
+
+/// <summary>The command-line entry shared by the game and any program built on the desktop host.</summary>
+public static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args, DesktopHooks hooks) => Run(args, hooks, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, DesktopHooks hooks, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            stderr.WriteLine("barricade: " + parsed.Error);
+            stderr.WriteLine(OptionsParser.Usage);
+            return ExitUsage;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            stdout.WriteLine(OptionsParser.Usage);
+            return ExitOk;
+        }
+        var data = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        using var host = new DesktopHost(options, data, hooks, stderr);
+        return host.Run();
+    }
+}

@@ -1,0 +1,20 @@
+using Barricade.Platform;
+
+namespace Barricade.Desktop;
+
+/// <summary>
+/// What a program built on the desktop host adds to it: its build list, and optionally a way to
+/// stand between the window's devices and the engine (a scripted click in a test program).
+/// </summary>
+public sealed class DesktopHooks
+{
+    public DesktopHooks(Action<SceneManager> registerScenes) => RegisterScenes = registerScenes;
+
+    public Action<SceneManager> RegisterScenes { get; }
+
+    /// <summary>Wraps the raylib device reader; null reads the devices as they are.</summary>
+    public Func<IDeviceReader, IDeviceReader>? WrapDevices { get; init; }
+
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Barricade";
+}

@@ -1,0 +1,40 @@
+using Barricade.Platform;
+using Game.Scripts;
+
+namespace Barricade.Game;
+
+/// <summary>
+/// The boot scene (build index 0): the game core, the boot director and the fade. A tuning file
+/// that cannot be used stops start-up here, with its message in the log and on the screen.
+/// </summary>
+public sealed class BootSceneBuilder
+{
+    private readonly Func<GameTuning> _tuning;
+
+    public BootSceneBuilder(Func<GameTuning>? tuning = null) => _tuning = tuning ?? GameTuning.LoadEmbedded;
+
+    public void Build(Scene scene)
+    {
+        GameTuning tuning;
+        try
+        {
+            tuning = _tuning();
+        }
+        catch (TuningException e)
+        {
+            Log.Error("Start-up stopped: {0}", e.Message);
+            new PlaceholderSceneBuilder("Start-up stopped\n" + e.Message).Build(scene);
+            return;
+        }
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        var gm = GameCoreBuilder.Build(tuning);
+        var fade = FadeBuilder.Build(fadeOnStart: true);
+        var director = new SceneObject("Initialization").AddComponent<Initialization>();
+        director._fade = fade;
+        director.gameManager = gm;
+        director.zeroSceneIndex = SceneIndex.Intro;
+        director.mainMenuSceneIndex = SceneIndex.Camp;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using Barricade.Platform;
+
+namespace Barricade.Game;
+
+/// <summary>
+/// Every scene of the game by build index: boot 0, intro 1, camp 2, battle level n at n + 2.
+/// A host registers this list and then loads the boot scene.
+/// </summary>
+public static class GameBuildList
+{
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(SceneIndex.Boot, "Boot", new BootSceneBuilder().Build);
+        scenes.Register(SceneIndex.Intro, "Intro", new PlaceholderSceneBuilder("Intro").Build);
+        scenes.Register(SceneIndex.Camp, "Camp", new PlaceholderSceneBuilder("Camp").Build);
+        for (int n = SceneIndex.FirstLevel; n <= SceneIndex.LastLevel; n++)
+        {
+            string name = "Level " + n.ToString(CultureInfo.InvariantCulture);
+            scenes.Register(SceneIndex.Level(n), name, new PlaceholderSceneBuilder(name).Build);
+        }
+    }
+}

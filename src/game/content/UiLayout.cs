@@ -1,0 +1,31 @@
+using System.Numerics;
+using Barricade.Platform;
+
+namespace Barricade.Game;
+
+/// <summary>Small layout steps the scene builders share when they make interface objects.</summary>
+public static class UiLayout
+{
+    /// <summary>A screen canvas scaled from the portrait reference resolution.</summary>
+    public static Canvas ScreenCanvas(SceneObject obj, int sortingOrder = 0)
+    {
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = sortingOrder;
+        obj.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    /// <summary>A child whose rectangle fills its parent's.</summary>
+    public static SceneObject StretchedChild(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        var rect = RectTransform.Of(child);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return child;
+    }
+}

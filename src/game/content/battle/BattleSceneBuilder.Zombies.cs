@@ -1,0 +1,27 @@
+namespace Barricade.Game;
+
+// The zombies of a battle level: the roster's templates, the level's waves on the wave
+// controller, the zombie pool and the zombies' part of the HUD.
+public static partial class BattleSceneBuilder
+{
+    static partial void AddZombies(BattleScene ctx)
+    {
+        var content = ZombieContent.LoadEmbedded();
+        var kinds = ZombieTemplates.Build(content.Roster);
+        var controller = ctx.LevelManager.GetComponent<WaveController>() ?? ctx.LevelManager.AddComponent<WaveController>();
+        ZombieWaveSetup.Add(controller, content.Waves(ctx.Level), kinds, ctx.SpawnAreaCentre, ctx.SpawnAreaHalfSize);
+        controller.coinPool = FindForZombies<CoinPool>(ctx);
+        ZombieHud.AddCounter(ctx.Canvas);
+        ZombieHud.AddArrows(ctx.Canvas);
+    }
+
+    private static T? FindForZombies<T>(BattleScene ctx) where T : class
+    {
+        foreach (var root in ctx.Scene.RootObjects)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive: true);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

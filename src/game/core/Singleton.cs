@@ -1,0 +1,25 @@
+using Barricade.Platform;
+
+namespace Barricade.Game;
+
+/// <summary>
+/// Keeps the object that carries it alive across scene loads. The first carrier wins; a later
+/// one, from any scene, destroys its whole object at creation.
+/// </summary>
+public sealed class Singleton : Behaviour
+{
+    public static Singleton? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Component.Exists(Instance) && Instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        Scenes.KeepAlive(SceneObject);
+    }
+
+    internal static void ResetForTests() => Instance = null;
+}

@@ -1,0 +1,43 @@
+using Barricade.Platform;
+
+namespace Barricade.Game;
+
+/// <summary>
+/// The world-space bar over zombies, destructible cover and the flame turret's fuel. Each bar
+/// fills its own material instance, so bars of different owners show different fills.
+/// </summary>
+public sealed class HealthBar : Behaviour
+{
+    public const string FillAmount = "_FillAmount";
+
+    public SpriteRenderer? hpSpriteRenderer;
+    public float maxHP;
+    public float percent;
+
+    /// <summary>Sets the full value and hides the bar.</summary>
+    public void SetMaxHP(float totalHP)
+    {
+        maxHP = totalHP;
+        percent = totalHP / 100f;
+        RenderedEnabler(false);
+    }
+
+    /// <summary>Fill = current / full, unclamped (below 0 after a killing hit); a bar with no full value shows empty.</summary>
+    public void SetCurrentHP(float currHP)
+    {
+        if (hpSpriteRenderer == null) return;
+        float fill = percent != 0f ? currHP / percent / 100f : 0f;
+        hpSpriteRenderer.Material.SetFloat(FillAmount, fill);
+    }
+
+    public void RenderedEnabler(bool isEnable)
+    {
+        if (hpSpriteRenderer != null) hpSpriteRenderer.Enabled = isEnable;
+    }
+
+    public bool isRendererEnabled() => hpSpriteRenderer != null && hpSpriteRenderer.Enabled;
+
+    /// <summary>The fill shown now (0 before the first hit).</summary>
+    public float CurrentFill() => hpSpriteRenderer != null && hpSpriteRenderer.HasOwnMaterial
+        ? hpSpriteRenderer.Material.GetFloat(FillAmount) : 0f;
+}

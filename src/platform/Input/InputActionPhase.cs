@@ -1,0 +1,10 @@
+namespace Barricade.Platform;
+
+public enum InputActionPhase
+{
+    Disabled,
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}

@@ -1,0 +1,8 @@
+namespace Barricade.Platform;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

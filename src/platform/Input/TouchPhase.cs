@@ -1,0 +1,10 @@
+namespace Barricade.Platform;
+
+public enum TouchPhase
+{
+    None,
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+
+namespace Barricade.Platform;
+
+/// <summary>
+/// The engine's navigation: surfaces, obstacles and agents. After the per-frame update it applies
+/// moved obstacles, re-plans the paths they touch and walks every agent by the scaled frame time.
+/// </summary>
+public sealed class NavigationSystem : EngineSystem
+{
+    private readonly List<NavSurface> _surfaces = new(2);
+    private readonly List<NavObstacle> _obstacles = new(64);
+    private readonly List<NavAgent> _agents = new(256);
+    private readonly List<(Vector2 Min, Vector2 Max)> _changed = new(8);
+    private Vector3[] _from = new Vector3[256];
+    private Vector3[] _to = new Vector3[256];
+    private bool[] _walking = new bool[256];
+
+    /// <summary>Before animation, which reads the agents' speed.</summary>
+    public override int Order => -50;
+
+    public int AgentCount => _agents.Count;
+    public int ObstacleCount => _obstacles.Count;
+
+    /// <summary>The enabled surface under a point (the first built one that contains it).</summary>
+    public NavSurface? SurfaceFor(Vector3 point)
+    {
+        for (int i = 0; i < _surfaces.Count; i++)
+            if (_surfaces[i].Contains(point)) return _surfaces[i];
+        return null;
+    }
+
+    // ---- registration ----
+
+    internal void Register(NavSurface surface)
+    {
+        if (_surfaces.Contains(surface)) return;
+        _surfaces.Add(surface);
+        surface.Build();
+        OnSurfaceRebuilt(surface);
+    }
+
+    internal void Unregister(NavSurface surface)
+    {
+        if (!_surfaces.Remove(surface)) return;
+        var g = surface.Grid;
+        if (g != null) MarkChanged(new Vector2(g.MinX, g.MinZ), new Vector2(g.MaxX, g.MaxZ));
+    }
+
+    internal void OnSurfaceRebuilt(NavSurface surface)
+    {
+        var g = surface.Grid;
+        if (g == null) return;
+        for (int i = 0; i < _obstacles.Count; i++)
+            if (_obstacles[i].Stamped) g.Stamp(_obstacles[i].FootprintFor(surface.AgentRadius), +1);
+        MarkChanged(new Vector2(g.MinX, g.MinZ), new Vector2(g.MaxX, g.MaxZ));
+    }
+
+    internal void Register(NavObstacle obstacle)
+    {
+        if (_obstacles.Contains(obstacle)) return;
+        _obstacles.Add(obstacle);
+        obstacle.CapturePose();
+        Stamp(obstacle, +1);
+    }
+
+    internal void Unregister(NavObstacle obstacle)
+    {
+        if (!_obstacles.Remove(obstacle)) return;
+        Stamp(obstacle, -1);
+    }
+
+    internal void Register(NavAgent agent)
+    {
+        if (agent.Index >= 0) return;
+        agent.Index = _agents.Count;
+        _agents.Add(agent);
+    }
+
+    internal void Unregister(NavAgent agent)
+    {
+        if (agent.Index < 0) return;
+        _agents.RemoveAt(agent.Index);
+        for (int i = agent.Index; i < _agents.Count; i++) _agents[i].Index = i;
+        agent.Index = -1;
+    }
+
+    private void Stamp(NavObstacle obstacle, int delta)
+    {
+        for (int i = 0; i < _surfaces.Count; i++)
+        {
+            var g = _surfaces[i].Grid;
+            if (g == null) continue;
+            var f = obstacle.FootprintFor(_surfaces[i].AgentRadius);
+            if (g.Stamp(f, delta)) MarkChanged(f.Min, f.Max);
+        }
+        obstacle.Stamped = delta > 0;
+    }
+
+    private void MarkChanged(Vector2 min, Vector2 max) => _changed.Add((min, max));
+
+    /// <summary>Applies obstacles that moved or changed size since they were last cut out.</summary>
+    internal void RefreshObstacles()
+    {
+        for (int i = 0; i < _surfaces.Count; i++)
+        {
+            // A surface that was moved is cut anew where it now lies.
+            var surface = _surfaces[i];
+            if (surface.BuiltVersion == surface.Transform.Version) continue;
+            surface.Build();
+            OnSurfaceRebuilt(surface);
+        }
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (!o.NeedsRestamp) continue;
+            Stamp(o, -1);
+            o.CapturePose();
+            Stamp(o, +1);
+        }
+    }
+
+    // ---- the frame ----
+
+    protected internal override void OnAfterUpdate(float deltaTime)
+    {
+        if (deltaTime <= 0f) return;
+        RefreshObstacles();
+        ReplanChanged();
+        MoveAgents(deltaTime);
+    }
+
+    /// <summary>Re-plans every path that crosses changed ground, and every path that fell short of its destination.</summary>
+    private void ReplanChanged()
+    {
+        if (_changed.Count == 0) return;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (!a.HasPath) continue;
+            if (a.IsPathPartial || a.CurrentSurface?.Grid == null || Crosses(a)) a.Replan();
+        }
+        _changed.Clear();
+    }
+
+    private bool Crosses(NavAgent a)
+    {
+        var p = a.Transform.Position;
+        var min = new Vector2(p.X, p.Z);
+        var max = min;
+        for (int i = a.NextCorner; i < a.Corners.Count; i++)
+        {
+            var c = new Vector2(a.Corners[i].X, a.Corners[i].Z);
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var (cMin, cMax) = _changed[i];
+            if (cMin.X <= max.X && cMax.X >= min.X && cMin.Y <= max.Y && cMax.Y >= min.Y) return true;
+        }
+        return false;
+    }
+
+    private void MoveAgents(float dt)
+    {
+        int n = _agents.Count;
+        if (_from.Length < n)
+        {
+            int size = Math.Max(n, _from.Length * 2);
+            Array.Resize(ref _from, size);
+            Array.Resize(ref _to, size);
+            Array.Resize(ref _walking, size);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var a = _agents[i];
+            var p = a.Transform.Position;
+            _from[i] = p;
+            bool walking = a.HasPath && !a.IsStopped && a.CurrentSurface?.Grid != null;
+            _walking[i] = walking;
+            if (!walking)
+            {
+                a.SpeedNow = 0f;
+                _to[i] = p;
+                continue;
+            }
+            _to[i] = a.Advance(p, dt);
+        }
+        Separate(n, dt);
+        for (int i = 0; i < n; i++)
+        {
+            var a = _agents[i];
+            var from = _from[i];
+            var to = _to[i];
+            if (!_walking[i])
+            {
+                a.CurrentVelocity = Vector3.Zero;
+                continue;
+            }
+            var surface = a.CurrentSurface!;
+            to = KeepOnGround(surface, from, to);
+            to.Y = surface.Height;
+            if (to != from) a.Transform.Position = to;
+            var step = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+            a.CurrentVelocity = step / dt;
+            if (a.UpdateRotation && step.LengthSquared() > 1e-10f)
+            {
+                var t = a.Transform;
+                t.Rotation = Rotations.RotateTowards(t.Rotation, Rotations.LookRotation(step, Vector3.UnitY), a.AngularSpeed * dt);
+            }
+        }
+    }
+
+    /// <summary>Walking agents that overlap another agent step apart; standing ones hold their ground.</summary>
+    private void Separate(int n, float dt)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            var ai = _agents[i];
+            float ri = ai.Radius;
+            for (int j = i + 1; j < n; j++)
+            {
+                if (!_walking[i] && !_walking[j]) continue;
+                var aj = _agents[j];
+                float reach = ri + aj.Radius;
+                float dx = _to[j].X - _to[i].X, dz = _to[j].Z - _to[i].Z;
+                if (dx > reach || dx < -reach || dz > reach || dz < -reach) continue;
+                float d2 = dx * dx + dz * dz;
+                if (d2 >= reach * reach) continue;
+                float d = MathF.Sqrt(d2);
+                Vector2 dir;
+                if (d > 1e-5f) dir = new Vector2(dx / d, dz / d);
+                else
+                {
+                    // On top of each other: part along a direction fixed by their order.
+                    float angle = (i * 7 + j * 13) * 0.618f;
+                    dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                }
+                float overlap = reach - d;
+                float limit = MathF.Max(ri, aj.Radius) * 10f * dt;
+                overlap = MathF.Min(overlap, limit);
+                float shareI = _walking[i] ? (_walking[j] ? 0.5f : 1f) : 0f;
+                float shareJ = _walking[j] ? 1f - shareI : 0f;
+                _to[i] -= new Vector3(dir.X, 0f, dir.Y) * (overlap * shareI);
+                _to[j] += new Vector3(dir.X, 0f, dir.Y) * (overlap * shareJ);
+            }
+        }
+    }
+
+    /// <summary>A push that would leave the walkable ground slides along it, or is refused.</summary>
+    private static Vector3 KeepOnGround(NavSurface surface, Vector3 from, Vector3 to)
+    {
+        if (surface.IsWalkable(to)) return to;
+        var alongX = new Vector3(to.X, to.Y, from.Z);
+        if (surface.IsWalkable(alongX)) return alongX;
+        var alongZ = new Vector3(from.X, to.Y, to.Z);
+        if (surface.IsWalkable(alongZ)) return alongZ;
+        return surface.IsWalkable(from) ? from : to;
+    }
+
+    protected internal override void OnDispose()
+    {
+        _agents.Clear();
+        _obstacles.Clear();
+        _surfaces.Clear();
+        _changed.Clear();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Barricade.Platform;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Capsule,
+    Box,
+}

@@ -1,0 +1,7 @@
+namespace Barricade.Platform;
+
+/// <summary>Holds the run-time mesh that the object's <see cref="MeshRenderer"/> draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? Mesh { get; set; }
+}

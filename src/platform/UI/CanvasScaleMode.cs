@@ -1,0 +1,7 @@
+namespace Barricade.Platform;
+
+public enum CanvasScaleMode
+{
+    ConstantPixelSize,
+    ScaleWithScreenSize,
+}

@@ -1,0 +1,7 @@
+namespace Barricade.Platform;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

@@ -1,0 +1,8 @@
+namespace Barricade.Platform;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Barricade.Platform;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Barricade.Desktop;
+using Raylib_cs;
+
+namespace Barricade.Showcase;
+
+/// <summary>
+/// Stands in for the mouse around scripted clicks: from a few frames before each click the
+/// pointer rests on its point, the left button goes down on the click's frame and up two
+/// frames later. Everything else comes from the real devices.
+/// </summary>
+public sealed class ScriptedClickReader : IDeviceReader
+{
+    private const int Lead = 3;
+    private const int Hold = 2;
+
+    private readonly IDeviceReader _real;
+    private readonly IReadOnlyList<ScriptedClick> _clicks;
+    private int _frame;
+    private ScriptedClick? _current;
+
+    public ScriptedClickReader(IDeviceReader real, IReadOnlyList<ScriptedClick> clicks)
+    {
+        _real = real;
+        _clicks = clicks;
+    }
+
+    public void BeginFrame()
+    {
+        _real.BeginFrame();
+        _frame++;
+        _current = null;
+        foreach (var click in _clicks)
+            if (_frame >= click.Frame - Lead && _frame < click.Frame + Hold + Lead) _current = click;
+    }
+
+    private bool Held => _current is { } c && _frame >= c.Frame && _frame < c.Frame + Hold;
+
+    public Vector2 MousePosition => _current?.Position ?? _real.MousePosition;
+    public Vector2 MouseWheel => _real.MouseWheel;
+    public bool IsMouseButtonDown(Raylib_cs.MouseButton button) =>
+        _current != null ? button == Raylib_cs.MouseButton.Left && Held : _real.IsMouseButtonDown(button);
+    public bool IsKeyDown(KeyboardKey key) => _real.IsKeyDown(key);
+    public bool IsGamepadAvailable(int gamepad) => _real.IsGamepadAvailable(gamepad);
+    public bool IsGamepadButtonDown(int gamepad, Raylib_cs.GamepadButton button) => _real.IsGamepadButtonDown(gamepad, button);
+    public float GetGamepadAxis(int gamepad, GamepadAxis axis) => _real.GetGamepadAxis(gamepad, axis);
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Barricade.Desktop.Tests;
+
+/// <summary>One run of the showcase program in a virtual display, with its own data folder.</summary>
+public sealed class ShowcaseRun : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public ShowcaseRun() => DataDir = Directory.CreateTempSubdirectory("barricade-window-").FullName;
+
+    public string DataDir { get; }
+    public int ExitCode { get; private set; }
+    public string Output { get; private set; } = "";
+    public string Log => File.Exists(Path.Combine(DataDir, "barricade.log")) ? File.ReadAllText(Path.Combine(DataDir, "barricade.log")) : "";
+
+    public static string ProgramPath
+    {
+        get
+        {
+            var dir = typeof(ShowcaseRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .First(a => a.Key == "ShowcaseDir").Value!;
+            return Path.Combine(dir, "Barricade.Showcase.dll");
+        }
+    }
+
+    /// <summary>Runs the showcase with these arguments after --data-dir; returns its exit code.</summary>
+    public int Run(params string[] args)
+    {
+        Assert.True(Xvfb.Available, "xvfb-run is missing: install it (apt-get install -y xvfb); .ci/run does so on CI machines.");
+        Assert.True(File.Exists(ProgramPath), $"the showcase program was not built: {ProgramPath}");
+        var start = new ProcessStartInfo(Xvfb.RunPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, "--data-dir", DataDir })
+            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the showcase did not finish within {Timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        Output = stdout.Result + stderr.Result;
+        ExitCode = process.ExitCode;
+        return ExitCode;
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataDir, true); }
+        catch (IOException) { }
+    }
+}

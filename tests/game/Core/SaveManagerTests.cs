@@ -1,0 +1,249 @@
+using System.Globalization;
+using Barricade.Platform;
+
+namespace Barricade.Game.Tests;
+
+public class SaveManagerTests
+{
+    [Fact]
+    public void FirstProgressSaveWritesTheDefaultRecordWithMembersInOrder()
+    {
+        var prefs = new MemoryPrefsBackend();
+        using var host = GameFixture.NewHost(prefs);
+
+        Assert.False(prefs.HasKey("Progress"));
+        SaveManager.Save(SaveCategory.Progress);
+
+        Assert.Equal(DefaultSaveText.Progress(), prefs.GetString("Progress"));
+        Assert.False(prefs.HasKey("Settings"));
+        Assert.Empty(GameFixture.Errors(host));
+    }
+
+    [Fact]
+    public void FirstSettingsSaveWritesTheDefaultSettings()
+    {
+        var prefs = new MemoryPrefsBackend();
+        using var host = GameFixture.NewHost(prefs);
+        SaveManager.Save(SaveCategory.Settings);
+        Assert.Equal(DefaultSaveText.Settings, prefs.GetString("Settings"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("null")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"Money\":\"lots\"}")]
+    [InlineData("{\"CompletedLevels\":null}")]
+    [InlineData("{\"Storage\":null}")]
+    [InlineData("{\"Money\":99999999999}")]
+    public void UnreadableProgressGivesOneLoadFailureAndTheDefaults(string stored)
+    {
+        var prefs = GameFixture.PrefsWith(("Progress", stored));
+        using var host = GameFixture.NewHost(prefs);
+
+        var record = SaveManager.Progress;
+
+        var errors = GameFixture.Errors(host);
+        Assert.Single(errors);
+        Assert.StartsWith("Load failed (Progress): ", errors[0]);
+        Assert.Equal(Json.ToJson(new ProgressSaveData()), Json.ToJson(record));
+        Assert.Equal(stored, prefs.GetString("Progress"));   // kept until the next save
+
+        SaveManager.Save(SaveCategory.Progress);
+        Assert.Equal(DefaultSaveText.Progress(), prefs.GetString("Progress"));
+    }
+
+    [Theory]
+    [InlineData("{\"Language\":null}")]
+    [InlineData("{\"Quality\":1.5}")]
+    [InlineData("{")]
+    public void UnreadableSettingsGiveOneLoadFailureAndTheDefaults(string stored)
+    {
+        using var host = GameFixture.NewHost(GameFixture.PrefsWith(("Settings", stored)));
+
+        var record = SaveManager.Settings;
+
+        var errors = GameFixture.Errors(host);
+        Assert.Single(errors);
+        Assert.StartsWith("Load failed (Settings): ", errors[0]);
+        Assert.Equal(DefaultSaveText.Settings, Json.ToJson(record));
+    }
+
+    [Fact]
+    public void PropertiesLoadOnceAndReturnTheSameRecord()
+    {
+        var prefs = GameFixture.PrefsWith(("Progress", "{\"Money\":7}"), ("Settings", "{\"Language\":\"ru\"}"));
+        using var host = GameFixture.NewHost(prefs);
+
+        var progress = SaveManager.Progress;
+        var settings = SaveManager.Settings;
+        prefs.SetString("Progress", "{\"Money\":8}");
+        prefs.SetString("Settings", "{\"Language\":\"en\"}");
+
+        Assert.Same(progress, SaveManager.Progress);
+        Assert.Same(settings, SaveManager.Settings);
+        Assert.Equal(7, SaveManager.Progress.Money);
+        Assert.Equal("ru", SaveManager.Settings.Language);
+    }
+
+    [Fact]
+    public void StoredRecordIsReadWithTheMembersItHolds()
+    {
+        var stored = new ProgressSaveData { Money = 345, WeaponEquippedId = 3 };
+        stored.CompletedLevels[0] = true;
+        stored.CompletedLevelsStars[4] = 2;
+        stored.Storage[2] = 0;
+        using var host = GameFixture.NewHost(GameFixture.PrefsWith(("Progress", Json.ToJson(stored))));
+
+        var record = SaveManager.Progress;
+
+        Assert.Equal(345, record.Money);
+        Assert.Equal(3, record.WeaponEquippedId);
+        Assert.True(record.CompletedLevels[0]);
+        Assert.Equal(2, record.CompletedLevelsStars[4]);
+        Assert.Equal(new[] { 1, 1, 0, 1 }, record.Storage);
+        Assert.Empty(GameFixture.Errors(host));
+    }
+
+    [Fact]
+    public void ArraysOfOtherLengthsKeepTheStoredPrefixAndTakeTheRestFromAFreshRecord()
+    {
+        const string stored = "{\"CompletedLevels\":[true,true],\"WeaponsOpen\":[false,true]," +
+            "\"Storage\":[3,0,2,5,9,9],\"CharacterOpened\":[],\"Tutorials\":[true]}";
+        using var host = GameFixture.NewHost(GameFixture.PrefsWith(("Progress", stored)));
+
+        var record = SaveManager.Progress;
+
+        Assert.Empty(GameFixture.Errors(host));
+        Assert.Equal(51, record.CompletedLevels.Length);
+        Assert.Equal(2, record.CompletedLevels.Count(c => c));
+        Assert.Equal(18, record.WeaponsOpen.Length);
+        Assert.False(record.WeaponsOpen[0]);
+        Assert.True(record.WeaponsOpen[1]);
+        Assert.Equal(new[] { 3, 0, 2, 5 }, record.Storage);
+        Assert.Equal(new[] { true, false, false, false, false }, record.CharacterOpened);
+        Assert.Equal(10, record.Tutorials.Length);
+        Assert.True(record.Tutorials[0]);
+        Assert.Equal(51, record.CompletedLevelsStars.Length);
+        Assert.Equal(18, record.WeaponsLevel.Length);
+        Assert.Equal(5, record.CharacterLevels.Length);
+    }
+
+    [Fact]
+    public void ThrowingStoreLogsSaveFailedKeepsTheRecordAndTheGameGoesOn()
+    {
+        var prefs = GameFixture.PrefsWith(("Settings", "{\"Language\":\"en\"}"));
+        using var host = GameFixture.NewHost(prefs);
+        SaveManager.Settings.Language = "ru";
+        prefs.FailWrite = _ => new IOException("disk full");
+
+        SaveManager.Save(SaveCategory.Settings);
+        host.RunFrames(3);
+
+        Assert.Equal(new[] { "Save failed (Settings): disk full" }, GameFixture.Errors(host));
+        Assert.Equal("ru", SaveManager.Settings.Language);
+        Assert.Equal("{\"Language\":\"en\"}", prefs.GetString("Settings"));
+
+        prefs.FailWrite = null;
+        SaveManager.Save(SaveCategory.Settings);
+        Assert.Contains("\"Language\":\"ru\"", prefs.GetString("Settings"));
+    }
+
+    [Fact]
+    public void ValueWithoutJsonFormIsASaveFailureNotACrash()
+    {
+        var prefs = new MemoryPrefsBackend();
+        using var host = GameFixture.NewHost(prefs);
+        SaveManager.Settings.SfxVolume = float.NaN;
+
+        SaveManager.Save(SaveCategory.Settings);
+
+        var errors = GameFixture.Errors(host);
+        Assert.Single(errors);
+        Assert.StartsWith("Save failed (Settings): ", errors[0]);
+        Assert.False(prefs.HasKey("Settings"));
+    }
+
+    [Fact]
+    public void UnknownCategoryIsReportedAsASaveFailureForTheArgument()
+    {
+        var prefs = new MemoryPrefsBackend();
+        using var host = GameFixture.NewHost(prefs);
+
+        SaveManager.Save((SaveCategory)5);
+
+        var errors = GameFixture.Errors(host);
+        Assert.Single(errors);
+        Assert.StartsWith("Save failed (5): ", errors[0]);
+        Assert.Contains("category", errors[0]);
+        Assert.False(prefs.HasKey("5"));
+    }
+
+    [Fact]
+    public void SavingUnreadSettingsWritesBackWhatWasStored()
+    {
+        const string stored = "{\"Language\":\"ru\",\"SfxVolume\":-12.5,\"MusicVolume\":-80,\"Quality\":0}";
+        var prefs = GameFixture.PrefsWith(("Settings", stored));
+        using var host = GameFixture.NewHost(prefs);
+
+        SaveManager.Save(SaveCategory.Settings);
+
+        Assert.Equal(stored, prefs.GetString("Settings"));
+    }
+
+    [Fact]
+    public void ResetAloneWritesNothingAndResetSavesStoresTheDefaultProgress()
+    {
+        var stored = new ProgressSaveData { Money = 500 };
+        var prefs = GameFixture.PrefsWith(("Progress", Json.ToJson(stored)));
+        using var host = GameFixture.NewHost(prefs);
+        var before = SaveManager.Progress;
+
+        SaveManager.Reset(SaveCategory.Progress);
+        Assert.NotSame(before, SaveManager.Progress);
+        Assert.Equal(Json.ToJson(stored), prefs.GetString("Progress"));
+
+        GameFixture.LoadTestScene(host, _ => new SceneObject("reset").AddComponent<ResetSaves>());
+        Find.ObjectOfType<ResetSaves>()!.ResetSave();
+        Assert.Equal(DefaultSaveText.Progress(), prefs.GetString("Progress"));
+    }
+
+    [Fact]
+    public void CloseOptionButtonSaverSavesTheSettings()
+    {
+        var prefs = new MemoryPrefsBackend();
+        using var host = GameFixture.NewHost(prefs);
+        GameFixture.LoadTestScene(host, _ => new SceneObject("close").AddComponent<CloseOptionButtonSaver>());
+        SaveManager.Settings.Quality = 1;
+
+        Find.ObjectOfType<CloseOptionButtonSaver>()!.SaveOptions();
+
+        Assert.Equal("{\"Language\":\"\",\"SfxVolume\":0,\"MusicVolume\":0,\"Quality\":1}", prefs.GetString("Settings"));
+    }
+
+    [Fact]
+    public void NumbersAreWrittenAndReadInTheInvariantCultureWhateverTheSystemLanguage()
+    {
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NegativeSign = "~";
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            var prefs = GameFixture.PrefsWith(("Settings", "{\"Language\":\"ru\",\"SfxVolume\":-7.25,\"MusicVolume\":0.5,\"Quality\":1}"));
+            using var host = GameFixture.NewHost(prefs);
+
+            Assert.Equal(-7.25f, SaveManager.Settings.SfxVolume);
+            Assert.Equal(0.5f, SaveManager.Settings.MusicVolume);
+            SaveManager.Settings.SfxVolume = -12.5f;
+            SaveManager.Save(SaveCategory.Settings);
+
+            Assert.Equal("{\"Language\":\"ru\",\"SfxVolume\":-12.5,\"MusicVolume\":0.5,\"Quality\":1}", prefs.GetString("Settings"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+}
