@@ -1,12 +1,9 @@
-using Barricade.Platform;
+using Barricade.Game;
 
 namespace Barricade.Desktop;
 
+/// <summary>The game: the desktop host with the game's build list, opening the boot scene.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => DesktopApp.Run(args, new DesktopHooks(RegisterScenes));
-
-    private static void RegisterScenes(SceneManager scenes)
-    {
-    }
+    public static int Main(string[] args) => DesktopApp.Run(args, new DesktopHooks(GameBuildList.Register));
 }

@@ -25,10 +25,12 @@ public sealed class DesktopHost : IDisposable
     private IPrefsBackend? _prefs;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
-    private AudioOutput? _audio;
+    private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private int _appliedFrameRate = int.MinValue;
-    private int _lastWidth, _lastHeight;
+    private WindowSize? _window;
+    private IDeviceReader? _reader;
+    private bool _f12Down;
     private bool _screenshotTaken;
 
     public DesktopHost(DesktopOptions options, DataFolder data, DesktopHooks hooks, TextWriter stderr)
@@ -43,7 +45,8 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own chatter stays off the terminal; what matters is reported in the game's log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _hooks.Title);
@@ -65,8 +68,9 @@ public sealed class DesktopHost : IDisposable
             _renderer = new FrameRenderer(engine, _fonts);
             var reader = (IDeviceReader)new RaylibDeviceReader();
             if (_hooks.WrapDevices != null) reader = _hooks.WrapDevices(reader);
+            _reader = reader;
             engine.GetSystem<InputSystem>().Source = new DesktopInputSource(reader, () => engine.Screen.Height);
-            _audio = AudioOutput.Open(engine);
+            _audio = RaylibAudioOutput.Open(engine);
 
             _hooks.RegisterScenes(engine.SceneManager);
             if (!OpenFirstScene(engine)) return DesktopApp.ExitUsage;
@@ -168,7 +172,6 @@ public sealed class DesktopHost : IDisposable
         {
             ApplyFrameRate(engine);
             bool drawable = ReadWindowSize(engine);
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = _options.Frames != null ? FixedRunDelta : (float)Math.Clamp(now - last, 0.0, MaxFrameDelta);
@@ -177,6 +180,7 @@ public sealed class DesktopHost : IDisposable
             engine.Frame(dt);
             _audio?.Pump();
             frame++;
+            bool f12 = ScreenshotKeyPressed();
 
             bool lastFrame = _options.Frames is int n && frame >= n;
             Raylib.BeginDrawing();
@@ -225,21 +229,19 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(wanted);
     }
 
-    /// <summary>
-    /// Gives the engine the window's size; false when the window is minimised or has no area,
-    /// in which case the engine keeps the last real size and nothing is drawn.
-    /// </summary>
     private bool ReadWindowSize(Engine engine)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (Raylib.IsWindowMinimized() || w <= 0 || h <= 0) return false;
-        if (w != _lastWidth || h != _lastHeight)
-        {
-            _lastWidth = w;
-            _lastHeight = h;
-            engine.Screen.SetSize(w, h);
-        }
-        return true;
+        _window ??= new WindowSize(engine.Screen);
+        return _window.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowMinimized());
+    }
+
+    /// <summary>F12 went down this frame (read through the device reader, so a test program can press it).</summary>
+    private bool ScreenshotKeyPressed()
+    {
+        bool down = _reader?.IsKeyDown(KeyboardKey.F12) ?? false;
+        bool pressed = down && !_f12Down;
+        _f12Down = down;
+        return pressed;
     }
 
     private void Shutdown()

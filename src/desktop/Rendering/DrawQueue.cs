@@ -3,18 +3,14 @@ namespace Barricade.Desktop;
 /// <summary>The transparent pass's items, reused frame after frame; sorting allocates nothing.</summary>
 public sealed class DrawQueue
 {
-    private sealed class FarToNear : IComparer<DrawItem>
+    // One delegate for every sort: handing Array.Sort a comparer object makes a new delegate each time.
+    private static readonly Comparison<DrawItem> FarToNear = (a, b) =>
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int byDepth = b.Depth.CompareTo(a.Depth);
-            if (byDepth != 0) return byDepth;
-            int byOrder = a.Order.CompareTo(b.Order);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
-
-    private static readonly FarToNear Comparer = new();
+        int byDepth = b.Depth.CompareTo(a.Depth);
+        if (byDepth != 0) return byDepth;
+        int byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    };
     private DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -35,5 +31,5 @@ public sealed class DrawQueue
         Count++;
     }
 
-    public void Sort() => Array.Sort(_items, 0, Count, Comparer);
+    public void Sort() => _items.AsSpan(0, Count).Sort(FarToNear);
 }

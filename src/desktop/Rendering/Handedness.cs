@@ -5,8 +5,9 @@ namespace Barricade.Desktop;
 /// <summary>
 /// The engine is left-handed (Y up, Z forward); raylib is right-handed. Mirroring Z maps one onto
 /// the other: points and directions negate z, rotations negate x and y of the quaternion, and a
-/// world matrix becomes S·M·S with S = diag(1, 1, -1). Mirroring also turns the engine's clockwise
-/// front faces into raylib's counter-clockwise ones, so meshes keep their winding.
+/// world matrix becomes S·M·S with S = diag(1, 1, -1). The camera is mirrored with the world,
+/// so the picture is the same and a triangle keeps the turn it shows on screen: the engine's
+/// clockwise fronts must be re-wound for OpenGL (see <see cref="MeshConverter"/>).
 /// </summary>
 public static class Handedness
 {

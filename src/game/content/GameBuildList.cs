@@ -19,5 +19,6 @@ public static class GameBuildList
             string name = "Level " + n.ToString(CultureInfo.InvariantCulture);
             scenes.Register(SceneIndex.Level(n), name, new PlaceholderSceneBuilder(name).Build);
         }
+        BattleSceneBuilder.RegisterLevels(scenes);
     }
 }

@@ -1,3 +1,5 @@
+using Barricade.Platform;
+
 namespace Barricade.Game;
 
 /// <summary>
@@ -52,4 +54,19 @@ public static class GameLayers
         (Projectiles, "Projectiles"),
         (Coins, "Coins"),
     };
+
+    /// <summary>
+    /// Names the game's layers and sets the current engine's collision matrix: shots pass
+    /// through heroes, each other, coins and what sits on "Ignore Raycast" (zones, effects, gibs).
+    /// Every scene that fires shots calls this; calling it again changes nothing.
+    /// </summary>
+    public static void Apply()
+    {
+        foreach (var (layer, name) in Names)
+            if (!Layers.IsBuiltIn(layer)) Layers.SetName(layer, name);
+        Physics.IgnoreLayerCollision(Projectiles, Heroes);
+        Physics.IgnoreLayerCollision(Projectiles, Projectiles);
+        Physics.IgnoreLayerCollision(Projectiles, Coins);
+        Physics.IgnoreLayerCollision(Projectiles, IgnoreRaycast);
+    }
 }

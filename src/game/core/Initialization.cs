@@ -15,14 +15,8 @@ public sealed class Initialization : Behaviour
     public int zeroSceneIndex = SceneIndex.Intro;
     public GameManager? gameManager;
 
-    private bool _begun;
-
-    // Routines can only run on an enabled behaviour, so the sequence starts as the director is
-    // first enabled, which is still its creation; it runs once.
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        if (_begun) return;
-        _begun = true;
         StartRoutine(StartGameFromInitializationScene(), nameof(StartGameFromInitializationScene));
     }
 

@@ -59,7 +59,10 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     public List<Slider> slidersHP = new();
     public float bulletSpeed = 199f;
     public GameManager? gameManager;
+    public NavAgent? agent;
+    public NavAgent? targetAgent;
     public WaveController? waveController;
+    public Enemy? enemy;
     public bool canPlace;
     public Armour armour;
 
@@ -73,6 +76,7 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
             if (gm != null) gameManager = gm.GetComponent<GameManager>();
         }
         EquipArmour();
+        agent = SceneObject.GetComponent<NavAgent>();
         if (waveController == null)
         {
             var lm = Find.WithTag(WaveController.ObjectTag);
@@ -216,6 +220,7 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
 
     private void ClearTarget()
     {
+        enemy = null;
     }
 
     // ---- health ----
@@ -269,6 +274,7 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
 
     private void StopAgent()
     {
+        if (agent != null) agent.Speed = 0f;
     }
 
     // ---- placement hooks ----

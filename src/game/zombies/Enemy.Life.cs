@@ -6,6 +6,8 @@ namespace Barricade.Game;
 // Creation, reuse, targets, the attack test and the bite.
 public partial class Enemy
 {
+    private const float ReachSlack = 0.01f;
+
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
@@ -160,7 +162,8 @@ public partial class Enemy
         if (agent == null || !agent.IsActiveAndEnabled) return;
         animator?.SetFloat(SpeedParam, agent.Velocity.Length());
         float remaining = agent.RemainingDistance;
-        float reach = agent.StoppingDistance;
+        // An agent comes to rest within a hair of its stopping distance, on either side.
+        float reach = agent.StoppingDistance + ReachSlack;
         bool heroInReach = character != null && Component.Exists(character) && charTransform != null
             && Vector3.Distance(charTransform.Position, Transform.Position) <= reach;
         bool defenceEngaged = tacticalHealth != null && Component.Exists(tacticalHealth);

@@ -75,11 +75,12 @@ public partial class Enemy : Behaviour, ITriggerEnterHandler
     public bool isInitialized;
     private Quaternion _damageRotation = Quaternion.Identity;
 
-    private const string SpeedParam = "speed";
-    private const string AttackParam = "attack";
-    private const string AttackIdParam = "attackID";
-    private const string DeadParam = "dead";
-    private const string DeathIdParam = "deathID";
+    // Animation parameters, hashed once.
+    private static readonly int SpeedParam = Animator.StringToHash("speed");
+    private static readonly int AttackParam = Animator.StringToHash("attack");
+    private static readonly int AttackIdParam = Animator.StringToHash("attackID");
+    private static readonly int DeadParam = Animator.StringToHash("dead");
+    private static readonly int DeathIdParam = Animator.StringToHash("deathID");
 
     public bool GetIsInitialized() => isInitialized;
     public int GetReward() => reward;

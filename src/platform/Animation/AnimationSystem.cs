@@ -6,7 +6,7 @@ namespace Barricade.Platform;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    public override int Order => 100;
+    public override int Order => 50;
 
     public LiveList<Animator> Animators { get; } = new();
 

@@ -14,7 +14,6 @@ public sealed class InputAction
     private bool[] _pressed = Array.Empty<bool>();
     private PressInteraction[] _effective = Array.Empty<PressInteraction>();
     private int _resolvedDevices = -1, _resolvedConfig = -1;
-    private bool _primed;
     private InputSystem? _system;
     private InputValueSnapshot _value, _lastEmitted;
     private int _pressFrame = -1, _releaseFrame = -1, _performFrame = -1;
@@ -97,9 +96,10 @@ public sealed class InputAction
         Enabled = true;
         Phase = InputActionPhase.Waiting;
         _system = system;
-        _primed = false;
         _lastEmitted = default;
         _resolvedDevices = -1;
+        EnsureResolved(system);
+        Prime();
         system.Register(this);
     }
 
@@ -156,19 +156,6 @@ public sealed class InputAction
             if (_sources[i].WasTappedWithinFrame) { tapped = true; tappedControl = active; }
         }
         if (best < 0f) best = 0f;
-
-        if (!_primed)
-        {
-            _primed = true;
-            if (Type == InputActionType.Button && !WantsInitialStateCheck)
-            {
-                // A control already held when the action was enabled is not a press.
-                for (int i = 0; i < _effective.Length; i++) _pressed[i] = best >= PressPoint(i);
-                _value = value;
-                ActiveControl = control;
-                return;
-            }
-        }
 
         if (tapped && best <= 0f)
         {
@@ -247,17 +234,33 @@ public sealed class InputAction
         }
     }
 
+    /// <summary>
+    /// Takes the controls' state at enabling as the starting point: a button already held is not
+    /// a press, unless the action checks its initial state (then it is reported at the next update).
+    /// </summary>
+    private void Prime()
+    {
+        if (Type == InputActionType.PassThrough)
+        {
+            if (WantsInitialStateCheck)
+                foreach (var src in _sources) src.Last = InputValueSnapshot.Zero(src.Last.Kind);
+            return;
+        }
+        if (Type != InputActionType.Button || WantsInitialStateCheck) return;
+        float best = 0f;
+        foreach (var src in _sources) best = MathF.Max(best, src.Read(out _).Magnitude);
+        for (int i = 0; i < _effective.Length; i++) _pressed[i] = best > 0f && best >= PressPoint(i);
+    }
+
     private void UpdatePassThrough()
     {
-        bool report = _primed || WantsInitialStateCheck;
         for (int i = 0; i < _sources.Count && Enabled; i++)
         {
             var src = _sources[i];
             var v = src.Read(out var active);
             bool changed = !v.SameAs(src.Last);
-            bool initial = !_primed && WantsInitialStateCheck && v.Magnitude > 0f;
             src.Last = v;
-            if (!report || !(changed || initial)) continue;
+            if (!changed) continue;
             _value = v;
             ActiveControl = active;
             bool pressed = v.Magnitude >= _system!.DefaultButtonPressPoint;
@@ -269,7 +272,6 @@ public sealed class InputAction
             }
             Emit(InputActionPhase.Performed, active, v, pressed);
         }
-        _primed = true;
     }
 
     private void Emit(InputActionPhase phase, InputControl? control, InputValueSnapshot value, bool pressed)
@@ -338,7 +340,6 @@ public sealed class InputAction
         for (int i = 0; i < pressed.Length && i < _pressed.Length; i++) pressed[i] = _pressed[i];
         _pressed = pressed;
         for (int i = 0; i < _sources.Count; i++) _sources[i].Last = _sources[i].Read(out _);
-        if (!_primed) for (int i = 0; i < _sources.Count; i++) _sources[i].Last = InputValueSnapshot.Zero(_sources[i].Last.Kind);
     }
 
     private BoundSource? StartComposite(InputBinding b, InputSystem system)

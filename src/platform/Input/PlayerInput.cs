@@ -24,10 +24,9 @@ public sealed class PlayerInput : Behaviour
         set
         {
             if (_actions == value) return;
-            bool wasActive = _active;
-            if (wasActive) DeactivateInput();
+            DeactivateInput();
             _actions = value;
-            if (wasActive) ActivateInput();
+            if (IsActiveAndEnabled) ActivateInput();
         }
     }
 

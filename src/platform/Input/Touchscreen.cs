@@ -75,8 +75,17 @@ public sealed class Touchscreen : InputDevice
         float now = system.Now;
         bool anyReal = false;
         for (int i = 0; i < MaxTouches; i++) anyReal |= _raw[i].InUse;
+        bool emulate = !anyReal && system.EmulateTouchFromMouse && system.Mouse.Connected;
 
-        if (!anyReal && system.EmulateTouchFromMouse && system.Mouse.Connected)
+        // A finger lifted last frame leaves its slot now (slot 0 stays with the mouse while it is emulated).
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            var touch = _touches[i];
+            if (_raw[i].InUse || (emulate && IsEmulated && i == 0)) continue;
+            if (touch.TouchId != 0 || touch.Tap.IsPressed) touch.Clear();
+        }
+
+        if (emulate)
         {
             EmulateFromMouse(system.Mouse, now);
             return false;   // the mouse already reported this input
@@ -89,11 +98,7 @@ public sealed class Touchscreen : InputDevice
         {
             ref var r = ref _raw[i];
             var touch = _touches[i];
-            if (!r.InUse)
-            {
-                if (touch.TouchId != 0 || touch.Tap.IsPressed) touch.Clear();
-                continue;
-            }
+            if (!r.InUse) continue;
             bool before = touch.Press.IsPressed;
             bool down = r.PressLatch || (!before && r.Pressed);
             bool up = r.ReleaseLatch || (before && !r.Pressed);

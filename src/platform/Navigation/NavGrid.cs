@@ -144,16 +144,19 @@ internal sealed class NavGrid
 
     /// <summary>
     /// The walkable cell nearest to a point (of one region, or of any when region is -1), searched in
-    /// growing square rings around the cell under the point; -1 when there is none.
+    /// growing square rings around the cell under the point; of equally near cells, the one nearest
+    /// to (tieX, tieZ). -1 when there is none.
     /// </summary>
-    public int NearestWalkable(float x, float z, int region, int maxRing)
+    public int NearestWalkable(float x, float z, int region, int maxRing) => NearestWalkable(x, z, region, maxRing, x, z);
+
+    public int NearestWalkable(float x, float z, int region, int maxRing, float tieX, float tieZ)
     {
         if (region >= 0) EnsureRegions();
         int cx = Math.Clamp(CellX(x), 0, Width - 1);
         int cz = Math.Clamp(CellZ(z), 0, Depth - 1);
         int limit = Math.Min(maxRing, Math.Max(Width, Depth));
         int best = -1;
-        float bestD = float.PositiveInfinity;
+        float bestD = float.PositiveInfinity, bestTie = float.PositiveInfinity;
         for (int ring = 0; ring <= limit; ring++)
         {
             int x0 = cx - ring, x1 = cx + ring, z0 = cz - ring, z1 = cz + ring;
@@ -166,9 +169,16 @@ internal sealed class NavGrid
                     if (gx < 0 || gx >= Width) continue;
                     int c = gz * Width + gx;
                     if (_blocked[c] != 0 || (region >= 0 && _region[c] != region)) continue;
-                    float dx = MinX + (gx + 0.5f) * CellSize - x, dz = MinZ + (gz + 0.5f) * CellSize - z;
-                    float d = dx * dx + dz * dz;
-                    if (d < bestD) { bestD = d; best = c; }
+                    float px = MinX + (gx + 0.5f) * CellSize, pz = MinZ + (gz + 0.5f) * CellSize;
+                    float d = (px - x) * (px - x) + (pz - z) * (pz - z);
+                    float tie = (px - tieX) * (px - tieX) + (pz - tieZ) * (pz - tieZ);
+                    float slack = 1e-3f * CellSize * CellSize;
+                    if (d < bestD - slack || (d <= bestD + slack && tie < bestTie))
+                    {
+                        bestD = MathF.Min(d, bestD);
+                        bestTie = tie;
+                        best = c;
+                    }
                 }
             }
             // Cells of the next ring lie at least (ring + 0.5) cells away; stop once none can be nearer.
@@ -194,8 +204,11 @@ internal sealed class NavGrid
         float tDeltaX = MathF.Abs(dx) < 1e-9f ? float.PositiveInfinity : 1f / MathF.Abs(dx);
         float tDeltaZ = MathF.Abs(dz) < 1e-9f ? float.PositiveInfinity : 1f / MathF.Abs(dz);
         int guard = Width + Depth + 4;
-        while ((x != ex || z != ez) && guard-- > 0)
+        // Walk cell to cell until the next cell boundary lies beyond the end of the line.
+        while (guard-- > 0)
         {
+            float next = MathF.Min(tMaxX, tMaxZ);
+            if (next > 1f) break;
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
                 // Through a cell corner: both side cells must be free, or the line squeezes past a block.

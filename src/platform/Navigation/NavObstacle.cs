@@ -21,10 +21,16 @@ public sealed class NavObstacle : Behaviour
     internal bool SettingsChanged;
 
     /// <summary>Centre of the box in the object's local space.</summary>
-    public Vector3 Center { get => _center; set { _center = value; SettingsChanged = true; } }
+    public Vector3 Center { get => _center; set { _center = value; Changed(); } }
 
     /// <summary>Size of the box in local units, scaled by the object's scale.</summary>
-    public Vector3 Size { get => _size; set { _size = Vector3.Abs(value); SettingsChanged = true; } }
+    public Vector3 Size { get => _size; set { _size = Vector3.Abs(value); Changed(); } }
+
+    private void Changed()
+    {
+        SettingsChanged = true;
+        if (IsActiveAndEnabled) System?.Restamp(this);
+    }
 
     /// <summary>Takes centre and size from a box collider, so the two stay one shape.</summary>
     public void MatchCollider(BoxCollider box)

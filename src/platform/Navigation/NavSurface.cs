@@ -50,6 +50,12 @@ public sealed class NavSurface : Behaviour
 
     public bool IsWalkable(Vector3 point)
     {
+        System?.RefreshObstacles();
+        return IsWalkableNow(point);
+    }
+
+    internal bool IsWalkableNow(Vector3 point)
+    {
         var g = Grid;
         if (g == null) return false;
         int c = g.CellAt(point.X, point.Z);
@@ -60,6 +66,7 @@ public sealed class NavSurface : Behaviour
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 result)
     {
         result = point;
+        System?.RefreshObstacles();
         var g = Grid;
         if (g == null || !float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
         int c = g.CellAt(point.X, point.Z);
@@ -108,7 +115,8 @@ public sealed class NavSurface : Behaviour
         int e = g.CellAt(to.X, to.Z);
         if (e < 0 || !g.Walkable(e) || g.RegionOf(e) != region)
         {
-            e = g.NearestWalkable(to.X, to.Z, region, int.MaxValue);
+            // Of equally near reachable points, the one on the walker's side.
+            e = g.NearestWalkable(to.X, to.Z, region, int.MaxValue, start.X, start.Z);
             if (e < 0) e = s;
             end = PointInCell(g, e, to);
             partial = true;
@@ -129,7 +137,10 @@ public sealed class NavSurface : Behaviour
         return true;
     }
 
-    /// <summary>Drops the cells a straight walk can skip: from each corner, on to the farthest cell in sight.</summary>
+    /// <summary>
+    /// Drops the cells a straight walk can skip: from each corner, on to a far cell in sight, found by
+    /// doubling the look-ahead and then halving back (any cell in sight is a sound next corner).
+    /// </summary>
     private void Smooth(NavGrid g, Vector3 start, Vector3 end, List<Vector3> corners)
     {
         int n = _cells.Count;
@@ -137,15 +148,24 @@ public sealed class NavSurface : Behaviour
         int i = 0;
         while (i < n - 1)
         {
-            int best = i + 1;
-            for (int j = i + 2; j < n; j++)
+            int seen = i + 1, step = 1;
+            int blocked = -1;
+            while (true)
             {
-                if (!g.LineWalkable(anchor, PathPoint(g, j, n, end))) break;
-                best = j;
+                int j = Math.Min(n - 1, seen + step);
+                if (j == seen) break;
+                if (g.LineWalkable(anchor, PathPoint(g, j, n, end))) { seen = j; step *= 2; }
+                else { blocked = j; break; }
             }
-            anchor = PathPoint(g, best, n, end);
+            while (blocked > seen + 1)
+            {
+                int mid = (seen + blocked) / 2;
+                if (g.LineWalkable(anchor, PathPoint(g, mid, n, end))) seen = mid;
+                else blocked = mid;
+            }
+            anchor = PathPoint(g, seen, n, end);
             corners.Add(anchor);
-            i = best;
+            i = seen;
         }
         if (corners.Count == 0 || Vector3.DistanceSquared(corners[^1], end) > 1e-10f) corners.Add(end);
     }

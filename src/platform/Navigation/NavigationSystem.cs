@@ -20,6 +20,7 @@ public sealed class NavigationSystem : EngineSystem
     public override int Order => -50;
 
     public int AgentCount => _agents.Count;
+    public static readonly System.Diagnostics.Stopwatch ProfNav = new(), ProfPlan = new();
     public int ObstacleCount => _obstacles.Count;
 
     /// <summary>The enabled surface under a point (the first built one that contains it).</summary>
@@ -54,6 +55,15 @@ public sealed class NavigationSystem : EngineSystem
         for (int i = 0; i < _obstacles.Count; i++)
             if (_obstacles[i].Stamped) g.Stamp(_obstacles[i].FootprintFor(surface.AgentRadius), +1);
         MarkChanged(new Vector2(g.MinX, g.MinZ), new Vector2(g.MaxX, g.MaxZ));
+    }
+
+    /// <summary>Cuts an obstacle out again after its size or place changed.</summary>
+    internal void Restamp(NavObstacle obstacle)
+    {
+        if (!_obstacles.Contains(obstacle)) return;
+        Stamp(obstacle, -1);
+        obstacle.CapturePose();
+        Stamp(obstacle, +1);
     }
 
     internal void Register(NavObstacle obstacle)
@@ -113,10 +123,7 @@ public sealed class NavigationSystem : EngineSystem
         for (int i = 0; i < _obstacles.Count; i++)
         {
             var o = _obstacles[i];
-            if (!o.NeedsRestamp) continue;
-            Stamp(o, -1);
-            o.CapturePose();
-            Stamp(o, +1);
+            if (o.NeedsRestamp) Restamp(o);
         }
     }
 
@@ -125,9 +132,11 @@ public sealed class NavigationSystem : EngineSystem
     protected internal override void OnAfterUpdate(float deltaTime)
     {
         if (deltaTime <= 0f) return;
+        ProfNav.Start();
         RefreshObstacles();
         ReplanChanged();
         MoveAgents(deltaTime);
+        ProfNav.Stop();
     }
 
     /// <summary>Re-plans every path that crosses changed ground, and every path that fell short of its destination.</summary>
@@ -187,7 +196,8 @@ public sealed class NavigationSystem : EngineSystem
             }
             _to[i] = a.Advance(p, dt);
         }
-        Separate(n, dt);
+        Separate(n);
+        Separate(n);
         for (int i = 0; i < n; i++)
         {
             var a = _agents[i];
@@ -213,7 +223,7 @@ public sealed class NavigationSystem : EngineSystem
     }
 
     /// <summary>Walking agents that overlap another agent step apart; standing ones hold their ground.</summary>
-    private void Separate(int n, float dt)
+    private void Separate(int n)
     {
         for (int i = 0; i < n; i++)
         {
@@ -238,8 +248,6 @@ public sealed class NavigationSystem : EngineSystem
                     dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 }
                 float overlap = reach - d;
-                float limit = MathF.Max(ri, aj.Radius) * 10f * dt;
-                overlap = MathF.Min(overlap, limit);
                 float shareI = _walking[i] ? (_walking[j] ? 0.5f : 1f) : 0f;
                 float shareJ = _walking[j] ? 1f - shareI : 0f;
                 _to[i] -= new Vector3(dir.X, 0f, dir.Y) * (overlap * shareI);
@@ -251,12 +259,12 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>A push that would leave the walkable ground slides along it, or is refused.</summary>
     private static Vector3 KeepOnGround(NavSurface surface, Vector3 from, Vector3 to)
     {
-        if (surface.IsWalkable(to)) return to;
+        if (surface.IsWalkableNow(to)) return to;
         var alongX = new Vector3(to.X, to.Y, from.Z);
-        if (surface.IsWalkable(alongX)) return alongX;
+        if (surface.IsWalkableNow(alongX)) return alongX;
         var alongZ = new Vector3(from.X, to.Y, to.Z);
-        if (surface.IsWalkable(alongZ)) return alongZ;
-        return surface.IsWalkable(from) ? from : to;
+        if (surface.IsWalkableNow(alongZ)) return alongZ;
+        return surface.IsWalkableNow(from) ? from : to;
     }
 
     protected internal override void OnDispose()

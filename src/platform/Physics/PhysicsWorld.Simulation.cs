@@ -28,15 +28,24 @@ public sealed partial class PhysicsWorld
     protected internal override void OnFixedStep(float deltaTime)
     {
         if (deltaTime <= 0f) return;
+        ProfStep.Start();
+        try { StepInner(deltaTime); } finally { ProfStep.Stop(); }
+    }
+    public static readonly System.Diagnostics.Stopwatch ProfStep = new(), ProfContacts = new(), ProfTriggers = new(), ProfSync = new(), ProfMove = new();
+    private void StepInner(float deltaTime)
+    {
         _step++;
         _dt = deltaTime;
         SyncTransforms();
         for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i]);
 
         _constraintCount = 0;
+        ProfContacts.Start();
         for (int i = 0; i < _bodies.Count; i++)
             if (IsMoving(_bodies[i])) FindContacts(_bodies[i], fullPass: true);
         Solve(0, _constraintCount);
+        ProfContacts.Stop();
+        ProfMove.Start();
 
         _swept.Clear();
         for (int i = 0; i < _bodies.Count; i++)
@@ -50,9 +59,11 @@ public sealed partial class PhysicsWorld
         _swept.Clear();
 
         for (int i = 0; i < _bodies.Count; i++) UpdateSleep(_bodies[i]);
-
+        ProfMove.Stop();
         TrackContacts();
+        ProfTriggers.Start();
         FindTriggers();
+        ProfTriggers.Stop();
         DispatchEvents();
     }
 
@@ -117,7 +128,11 @@ public sealed partial class PhysicsWorld
 
     private void FindContacts(Rigidbody body, bool fullPass)
     {
-        if (fullPass) body.ContactStep = _step;
+        if (fullPass)
+        {
+            body.ContactStep = _step;
+            body.ContactStart = _constraintCount;
+        }
         Span<RawContact> raw = stackalloc RawContact[MaxContactsPerPair];
         var margin = new Vector3(ContactMargin);
         for (int ci = 0; ci < body.Colliders.Count; ci++)
@@ -156,6 +171,16 @@ public sealed partial class PhysicsWorld
                 AddContacts(body, b, c, o, raw[..n]);
             }
         }
+        if (fullPass) body.ContactEnd = _constraintCount;
+    }
+
+    /// <summary>Whether the body already has contacts with that collider in this step (the solver then handles the approach).</summary>
+    private bool InContact(Rigidbody body, Collider other)
+    {
+        if (body.ContactStep != _step) return false;
+        for (int i = body.ContactStart; i < body.ContactEnd; i++)
+            if (_constraints[i].ColliderB == other) return true;
+        return false;
     }
 
     private static bool IsFast(Rigidbody b) =>
@@ -337,7 +362,7 @@ public sealed partial class PhysicsWorld
                 var o = _colliders[_candidates[k]]!;
                 if (o == c || o.IsTrigger || o.Body == body || !Live(o)) continue;
                 if (o.Body != null && !o.Body.IsKinematic) continue;
-                if (!LayersInteract(c, o)) continue;
+                if (!LayersInteract(c, o) || InContact(body, o)) continue;
                 ref readonly var s = ref _shapes[o.Slot];
                 if (!ShapeGeometry.RayAabb(from, dir, s.Min - grow, s.Max + grow, best, out _)) continue;
                 if (ShapeGeometry.Raycast(s, from, dir, best, inner, out float hitT, out _) && hitT < best) best = hitT;

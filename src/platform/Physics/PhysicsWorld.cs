@@ -210,6 +210,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// </summary>
     public void SyncTransforms()
     {
+        ProfSync.Start(); try { SyncInner(); } finally { ProfSync.Stop(); }
+    }
+    private void SyncInner()
+    {
         int stamp = Transform.ChangeStamp;
         if (stamp != _syncedStamp || _dirty)
         {

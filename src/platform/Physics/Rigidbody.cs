@@ -29,6 +29,7 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsWorld? World;
     internal int Index = -1;
     internal int ContactStep;
+    internal int ContactStart, ContactEnd;
     internal readonly List<Collider> Colliders = new(2);
 
     // Solver state of the current step.

@@ -42,7 +42,7 @@ internal static class ShapeGeometry
         {
             ShapeKind.Sphere => RaySphere(origin, dir, s.A, s.Radius + grow, out t, out normal),
             ShapeKind.Capsule => RayCapsule(origin, dir, s.A, s.B, s.Radius + grow, out t, out normal),
-            _ => RayBox(s, origin, dir, grow, out t, out normal),
+            _ => grow > 0f ? RayRoundedBox(s, origin, dir, grow, out t, out normal) : RayBox(s, origin, dir, 0f, out t, out normal),
         };
         return hit && t <= maxT;
     }
@@ -138,6 +138,53 @@ internal static class ShapeGeometry
         if (axis < 0 || t0 < 0f) return false;
         t = t0;
         normal = axis switch { 0 => box.AxisX, 1 => box.AxisY, _ => box.AxisZ } * sign;
+        return true;
+    }
+
+    /// <summary>A ray against a box grown by a radius with rounded edges and corners (a sphere swept round the box).</summary>
+    public static bool RayRoundedBox(in WorldShape box, Vector3 origin, Vector3 dir, float radius, out float t, out Vector3 normal)
+    {
+        t = 0f;
+        normal = default;
+        if (Vector3.DistanceSquared(origin, ClosestOnBox(box, origin)) <= radius * radius) return false;
+        if (!RayBox(box, origin, dir, radius, out float t0, out var n0)) return false;
+        var p = box.ToLocal(origin + dir * t0);
+        int outside = 0;
+        if (MathF.Abs(p.X) > box.Half.X + 1e-5f) outside++;
+        if (MathF.Abs(p.Y) > box.Half.Y + 1e-5f) outside++;
+        if (MathF.Abs(p.Z) > box.Half.Z + 1e-5f) outside++;
+        if (outside <= 1)
+        {
+            t = t0;
+            normal = n0;
+            return true;
+        }
+        // Near an edge or corner: the grown box is round there, so meet the capsules along the edges.
+        float best = float.PositiveInfinity;
+        Vector3 bestNormal = default;
+        var h = box.Half;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                float s1 = (k & 1) != 0 ? 1f : -1f, s2 = (k & 2) != 0 ? 1f : -1f;
+                Vector3 a, b;
+                switch (axis)
+                {
+                    case 0: a = new Vector3(-h.X, s1 * h.Y, s2 * h.Z); b = new Vector3(h.X, s1 * h.Y, s2 * h.Z); break;
+                    case 1: a = new Vector3(s1 * h.X, -h.Y, s2 * h.Z); b = new Vector3(s1 * h.X, h.Y, s2 * h.Z); break;
+                    default: a = new Vector3(s1 * h.X, s2 * h.Y, -h.Z); b = new Vector3(s1 * h.X, s2 * h.Y, h.Z); break;
+                }
+                if (RayCapsule(origin, dir, box.ToWorld(a), box.ToWorld(b), radius, out float te, out var ne) && te < best)
+                {
+                    best = te;
+                    bestNormal = ne;
+                }
+            }
+        }
+        if (float.IsPositiveInfinity(best)) return false;
+        t = best;
+        normal = bestNormal;
         return true;
     }
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Barricade.Platform;
 
 /// <summary>
-/// One rigid piece of a character model: a primitive (or mesh) placed relative to a bone, so an
-/// animation that moves the bone moves the piece.
+/// One rigid part of a character model: a primitive (or mesh) placed relative to a bone, so an
+/// animation that moves the bone moves the part.
 /// </summary>
 public struct ModelPart
 {
@@ -16,7 +16,7 @@ public struct ModelPart
     public Vector3 Scale;
     public Color Tint;
 
-    /// <summary>The piece relative to its bone: scale, then rotation, then offset.</summary>
+    /// <summary>The part relative to its bone: scale, then rotation, then offset.</summary>
     public readonly Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Offset);
 }

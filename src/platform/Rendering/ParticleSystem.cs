@@ -159,7 +159,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void ForEachChild(Action<ParticleSystem, int> action, int argument)
     {
-        // The scratch list is shared; a nested call (a child touching its own children) takes its own copy.
+        // One shared scratch list: a nested call works on its own tail of it.
         int start = Scratch.Count;
         SceneObject.GetComponentsInChildren(Scratch, includeInactive: false);
         try

@@ -71,7 +71,8 @@ public sealed class RenderSystem : EngineSystem
         list.BeginPass();
         try
         {
-            for (int i = 0; i < list.Count; i++)
+            // Systems enabled by a stop action's side effects start next frame.
+            for (int i = 0, n = list.Count; i < n; i++)
             {
                 var ps = list[i];
                 if (ps == null) continue;

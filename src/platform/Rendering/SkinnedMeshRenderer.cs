@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Barricade.Platform;
 
 /// <summary>
-/// A character model: rigid pieces hung on the bones of a hierarchy, all drawn with this
+/// A character model: rigid parts hung on the bones of a hierarchy, all drawn with this
 /// renderer's one material (so an outline or tint set on it covers the whole character).
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
@@ -21,7 +21,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         return ref _parts[index];
     }
 
-    /// <summary>Hangs a piece on a bone (null: the renderer's own object); returns its index.</summary>
+    /// <summary>Hangs a part on a bone (null: the renderer's own object); returns its index.</summary>
     public int AddPart(Transform? bone, PrimitiveType primitive, Vector3 offset, Vector3 scale, Color tint, Quaternion? rotation = null, Mesh? mesh = null)
     {
         if (_count == _parts.Length) Array.Resize(ref _parts, _parts.Length * 2);
@@ -49,7 +49,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         _count = 0;
     }
 
-    /// <summary>Where a piece is drawn this frame.</summary>
+    /// <summary>Where a part is drawn this frame.</summary>
     public Matrix4x4 GetPartWorldMatrix(int index)
     {
         ref readonly var part = ref GetPart(index);

@@ -66,7 +66,7 @@ public static class MethodTable
             if (withArg != null)
             {
                 var m = withArg;
-                call = (target, arg) => Call(m, target, new[] { arg });
+                call = (target, arg) => CallWithOne(m, target, arg);
             }
             else
             {
@@ -76,6 +76,17 @@ public static class MethodTable
             Messages[(type, name, argumentType)] = call;
             return call;
         }
+    }
+
+    [ThreadStatic] private static object?[]? _oneArgument;
+
+    // Reflection copies its arguments at the call, so one array per thread serves every message.
+    private static void CallWithOne(MethodInfo method, object target, object? argument)
+    {
+        var args = _oneArgument ??= new object?[1];
+        args[0] = argument;
+        try { Call(method, target, args); }
+        finally { args[0] = null; }
     }
 
     // Reflection wraps what the method throws; callers want the method's own exception.

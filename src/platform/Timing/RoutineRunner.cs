@@ -17,7 +17,8 @@ public sealed class RoutineRunner
     internal Routine Start(Behaviour owner, IEnumerator enumerator, string? name, Routine? parent = null)
     {
         var routine = new Routine(owner, enumerator, name) { Parent = parent };
-        if (!owner.IsActiveAndEnabled)
+        // Allowed from Awake on: the owner must be enabled, created and on an active object.
+        if (!(owner.IsActiveAndEnabled || (owner.Awoken && owner.Enabled && !owner.IsDestroyed && owner.SceneObject.ActiveInHierarchy)))
         {
             Log.Warning("Routine {0} of {1} not started: the behaviour is disabled or its object is inactive.", name ?? "(unnamed)", owner);
             routine.IsDone = true;

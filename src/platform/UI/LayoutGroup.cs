@@ -61,25 +61,30 @@ public abstract class LayoutGroup : Behaviour
     }
 
     /// <summary>The size the children need along an axis, padding included.</summary>
-    public float GetPreferredSize(int axis)
+    public float GetPreferredSize(int axis) => GetPreferredSize(axis, RectTransform.ComputeRect());
+
+    private float GetPreferredSize(int axis, in Rect ownRect)
     {
         CollectChildren(RectTransform);
         float pad = PadTotal(axis);
         if (axis == MainAxis)
         {
             float sum = 0f;
-            foreach (var c in _children) sum += ChildSize(c, axis);
+            foreach (var c in _children) sum += ChildSize(c, axis, ownRect);
             return pad + sum + Spacing * Math.Max(0, _children.Count - 1);
         }
         float max = 0f;
-        foreach (var c in _children) max = MathF.Max(max, ChildSize(c, axis));
+        foreach (var c in _children) max = MathF.Max(max, ChildSize(c, axis, ownRect));
         return pad + max;
     }
 
-    private float ChildSize(RectTransform child, int axis) => Controls(axis) ? PreferredSize(child, axis) : child.ComputeRect().Size[axis];
+    private float ChildSize(RectTransform child, int axis, in Rect parentRect) =>
+        Controls(axis) ? PreferredSize(child, axis, parentRect) : child.ComputeRect(parentRect).Size[axis];
 
     /// <summary>What a rectangle would like to be along an axis (0 width, 1 height).</summary>
-    internal static float PreferredSize(RectTransform rt, int axis)
+    internal static float PreferredSize(RectTransform rt, int axis) => PreferredSize(rt, axis, rt.Parent?.ComputeRect() ?? default);
+
+    private static float PreferredSize(RectTransform rt, int axis, in Rect parentRect)
     {
         var element = rt.SceneObject.GetComponent<LayoutElement>();
         if (element != null && element.IsActiveAndEnabled)
@@ -87,9 +92,9 @@ public abstract class LayoutGroup : Behaviour
             float p = axis == 0 ? element.PreferredWidth : element.PreferredHeight;
             if (p >= 0f) return p;
         }
-        if (rt.Layout is { IsActiveAndEnabled: true } group) return group.GetPreferredSize(axis);
+        if (rt.Layout is { IsActiveAndEnabled: true } group) return group.GetPreferredSize(axis, rt.ComputeRect(parentRect));
         if (rt.Graphic is Text { IsActiveAndEnabled: true } text) return axis == 0 ? text.PreferredWidth : text.PreferredHeight;
-        return rt.ComputeRect().Size[axis];
+        return rt.ComputeRect(parentRect).Size[axis];
     }
 
     private void CollectChildren(RectTransform rt)
@@ -108,7 +113,7 @@ public abstract class LayoutGroup : Behaviour
         }
     }
 
-    internal void Apply(RectTransform rt)
+    internal void Apply(RectTransform rt, in Rect ownRect)
     {
         CollectChildren(rt);
         int n = _children.Count;
@@ -116,7 +121,7 @@ public abstract class LayoutGroup : Behaviour
         if (_sizes.Length < n) _sizes = new float[Math.Max(n, _sizes.Length * 2)];
 
         int main = MainAxis, cross = 1 - main;
-        var size = rt.ComputeRect().Size;
+        var size = ownRect.Size;
         float innerMain = size[main] - PadTotal(main);
         float innerCross = size[cross] - PadTotal(cross);
 
@@ -124,7 +129,7 @@ public abstract class LayoutGroup : Behaviour
         float flexTotal = 0f;
         for (int i = 0; i < n; i++)
         {
-            _sizes[i] = ChildSize(_children[i], main);
+            _sizes[i] = ChildSize(_children[i], main, ownRect);
             sum += _sizes[i];
             flexTotal += Flexible(_children[i], main);
         }
@@ -155,8 +160,8 @@ public abstract class LayoutGroup : Behaviour
             var child = _children[i];
             float mainSize = _sizes[i];
             float crossSize = Controls(cross)
-                ? (Expands(cross) ? MathF.Max(0f, innerCross) : PreferredSize(child, cross))
-                : child.ComputeRect().Size[cross];
+                ? (Expands(cross) ? MathF.Max(0f, innerCross) : PreferredSize(child, cross, ownRect))
+                : child.ComputeRect(ownRect).Size[cross];
             float slot = mainSize + slotExtra;
             float mainStart = pos + (slot - mainSize) * AlignFraction(main);
             float crossStart = PadStart(cross) + (innerCross - crossSize) * AlignFraction(cross);

@@ -26,19 +26,19 @@ public sealed class RectTransform : Component
     /// <summary>The object's rectangle, added when it has none yet.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
 
-    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
-    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
-    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value, resizes: true); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value, resizes: true); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value, resizes: true); }
 
     /// <summary>The pivot's offset from the point the anchors give it in the parent rectangle.</summary>
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set => Set(ref _anchoredPosition, value);
+        set => Set(ref _anchoredPosition, value, resizes: false);
     }
 
     /// <summary>The size beyond the anchors' span (the whole size when both anchors meet).</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value, resizes: true); }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -49,7 +49,7 @@ public sealed class RectTransform : Component
             var d = value - OffsetMin;
             _sizeDelta -= d;
             _anchoredPosition += d * (Vector2.One - _pivot);
-            Changed();
+            Changed(resizes: true);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class RectTransform : Component
             var d = value - OffsetMax;
             _sizeDelta += d;
             _anchoredPosition += d * _pivot;
-            Changed();
+            Changed(resizes: true);
         }
     }
 
@@ -126,8 +126,8 @@ public sealed class RectTransform : Component
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
-        var r = Rect;
-        SyncChain();
+        System?.EnsureLayout();
+        var r = SyncChain();
         var m = Transform.LocalToWorld;
         corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
         corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
@@ -157,18 +157,29 @@ public sealed class RectTransform : Component
 
     private UISystem? System => SceneObject.Engine.IsDisposed ? null : SceneObject.Engine.GetSystem<UISystem>();
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value, bool resizes)
     {
         if (field == value) return;
         Sync();   // take in any direct move of the transform before the new value applies
         field = value;
-        Changed();
+        Changed(resizes);
     }
 
-    private void Changed()
+    /// <summary>
+    /// The transform follows at once. Only a change of size that a layout or a fitter depends
+    /// on needs the layout pass again; every other rectangle is worked out from its parents when read.
+    /// </summary>
+    private void Changed(bool resizes)
     {
-        System?.MarkLayoutDirty();
+        if (resizes && AffectsLayout()) System?.MarkLayoutDirty();
         Sync();
+    }
+
+    private bool AffectsLayout()
+    {
+        if (Layout != null || Fitter != null) return true;
+        var parent = Parent;
+        return parent != null && (parent.Layout != null || parent.Fitter != null);
     }
 
     /// <summary>Driven by a canvas (the top of a screen-space interface): the canvas sets size and place.</summary>
@@ -182,13 +193,17 @@ public sealed class RectTransform : Component
         _anchoredPosition = Vector2.Zero;
     }
 
-    internal Rect ComputeRect()
+    internal Rect ComputeRect() => IsDrivenByCanvas ? ComputeRect(default) : ComputeRect(ParentRectOf());
+
+    /// <summary>The own rectangle inside a parent rectangle already known (the layout pass walks down with it).</summary>
+    internal Rect ComputeRect(in Rect parentRect)
     {
-        Vector2 size;
-        if (IsDrivenByCanvas) size = _sizeDelta;
-        else size = ParentRectOf().Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        var size = IsDrivenByCanvas ? _sizeDelta : parentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
         return new Rect(-_pivot * size, size);
     }
+
+    /// <summary>The rectangle as the last layout pass found it.</summary>
+    internal Rect LaidRect;
 
     private Rect ParentRectOf() => Parent?.ComputeRect() ?? default;
 
@@ -202,15 +217,20 @@ public sealed class RectTransform : Component
     /// <summary>Brings the transform in step with the anchored position (or takes in a direct move of it).</summary>
     internal void Sync()
     {
+        var parent = IsDrivenByCanvas ? null : Parent;
+        Sync(parent != null, parent?.ComputeRect() ?? default);
+    }
+
+    internal void Sync(bool hasParent, in Rect parentRect)
+    {
         var local = Transform.LocalPosition;
         var xy = new Vector2(local.X, local.Y);
-        var parent = IsDrivenByCanvas ? null : Parent;
-        if (parent == null)
+        if (!hasParent || IsDrivenByCanvas)
         {
             _written = xy;   // nothing to be relative to: the transform is where it is
             return;
         }
-        var basePos = AnchorBase(parent.ComputeRect());
+        var basePos = AnchorBase(parentRect);
         if (xy != _written) _anchoredPosition = xy - basePos;
         else
         {
@@ -224,11 +244,30 @@ public sealed class RectTransform : Component
         _written = xy;
     }
 
-    /// <summary>Syncs every rectangle from the top of the interface down to this one.</summary>
-    internal void SyncChain()
+    /// <summary>Syncs every rectangle from the top of the interface down to this one; returns this one's rectangle.</summary>
+    internal Rect SyncChain()
     {
-        if (Parent is { } p) p.SyncChain();
-        Sync();
+        var parent = IsDrivenByCanvas ? null : Parent;
+        var parentRect = parent?.SyncChain() ?? default;
+        Sync(parent != null, parentRect);
+        return ComputeRect(parentRect);
+    }
+
+    // The screen box of an overlay rectangle, kept while neither it nor its transform changes.
+    private int _boundsVersion = -1;
+    private Rect _boundsLaid, _bounds;
+
+    internal bool TryCachedBounds(out Rect bounds)
+    {
+        bounds = _bounds;
+        return _boundsVersion == Transform.Version && _boundsLaid == LaidRect;
+    }
+
+    internal void CacheBounds(Rect bounds)
+    {
+        _bounds = bounds;
+        _boundsLaid = LaidRect;
+        _boundsVersion = Transform.Version;
     }
 
     public override string ToString() => $"{Name} (RectTransform {ComputeRect()})";

@@ -85,13 +85,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         return Rect.MinMax(x0, y0, x1, y1);
     }
 
-    private float GetNormalized(int axis)
+    private float GetNormalized(int axis) => Content == null ? 0f : Normalized(ContentBounds(), Viewport.Rect, axis);
+
+    private static float Normalized(in Rect content, in Rect view, int axis)
     {
-        if (Content == null) return 0f;
-        var content = ContentBounds();
-        var view = Viewport.Rect;
         float hidden = content.Size[axis] - view.Size[axis];
-        if (hidden <= 0.0001f) return 0f;
+        if (hidden <= 0.0001f) return 0f;   // nothing hidden, nothing to scroll
         return (view.Min[axis] - content.Min[axis]) / hidden;
     }
 
@@ -107,6 +106,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var move = Vector2.Zero;
         move[axis] = delta;
         MoveContent(move);
+        NotifyIfMoved();
     }
 
     /// <summary>Moves the content by a distance measured in the viewport's space.</summary>
@@ -117,16 +117,15 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var parent = content.Transform.Parent;
         var local = parent == null ? world : Vector3.TransformNormal(world, parent.WorldToLocal);
         content.AnchoredPosition += new Vector2(local.X, local.Y);
-        NotifyIfMoved();
     }
 
     /// <summary>How far the content, moved by delta, would have to go back to sit within the viewport.</summary>
-    private Vector2 CalculateOffset(Vector2 delta)
+    private Vector2 CalculateOffset(Vector2 delta) => Content == null ? Vector2.Zero : CalculateOffset(ContentBounds(), Viewport.Rect, delta);
+
+    private Vector2 CalculateOffset(in Rect content, in Rect view, Vector2 delta)
     {
         var offset = Vector2.Zero;
-        if (MovementType == MovementType.Unrestricted || Content == null) return offset;
-        var content = ContentBounds();
-        var view = Viewport.Rect;
+        if (MovementType == MovementType.Unrestricted) return offset;
         for (int axis = 0; axis < 2; axis++)
         {
             if (axis == 0 ? !Horizontal : !Vertical) continue;
@@ -168,7 +167,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             else if (MovementType == MovementType.Elastic)
                 delta[axis] += offset[axis] - RubberDelta(offset[axis], view.Size[axis]);
         }
-        if (delta != Vector2.Zero) MoveContent(delta);
+        if (delta != Vector2.Zero)
+        {
+            MoveContent(delta);
+            NotifyIfMoved();
+        }
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -193,7 +196,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
         var delta = d * ScrollSensitivity;
         if (MovementType == MovementType.Clamped) delta += CalculateOffset(delta);
-        if (delta != Vector2.Zero) MoveContent(delta);
+        if (delta != Vector2.Zero)
+        {
+            MoveContent(delta);
+            NotifyIfMoved();
+        }
     }
 
     private static float RubberDelta(float overStretching, float viewSize) =>
@@ -205,10 +212,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         if (Content == null) return;
         float dt = Time.UnscaledDeltaTime;
-        var position = ContentBounds().Min;
+        var content = ContentBounds();
+        var view = Viewport.Rect;
+        var position = content.Min;
         if (dt > 0f && !_dragging)
         {
-            var offset = CalculateOffset(Vector2.Zero);
+            var offset = CalculateOffset(content, view, Vector2.Zero);
             if (offset != Vector2.Zero || _velocity != Vector2.Zero)
             {
                 var move = Vector2.Zero;
@@ -233,23 +242,27 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 }
                 if (!Horizontal) { move.X = 0f; _velocity.X = 0f; }
                 if (!Vertical) { move.Y = 0f; _velocity.Y = 0f; }
-                if (MovementType == MovementType.Clamped) move += CalculateOffset(move);
-                if (move != Vector2.Zero) MoveContent(move);
+                if (MovementType == MovementType.Clamped) move += CalculateOffset(content, view, move);
+                if (move != Vector2.Zero)
+                {
+                    MoveContent(move);
+                    content = new Rect(content.Position + move, content.Size);
+                }
             }
         }
-        var now = ContentBounds().Min;
         if (_dragging && Inertia && dt > 0f)
         {
-            var fresh = (now - _previousPosition) / dt;
+            var fresh = (content.Min - _previousPosition) / dt;
             _velocity = Vector2.Lerp(_velocity, fresh, Math.Clamp(dt * 10f, 0f, 1f));
         }
-        _previousPosition = now;
-        NotifyIfMoved();
+        _previousPosition = content.Min;
+        Notify(new Vector2(Normalized(content, view, 0), Normalized(content, view, 1)));
     }
 
-    private void NotifyIfMoved()
+    private void NotifyIfMoved() => Notify(NormalizedPosition);
+
+    private void Notify(Vector2 n)
     {
-        var n = NormalizedPosition;
         if (n == _lastNormalized) return;
         _lastNormalized = n;
         OnValueChanged.Invoke(n);

@@ -7,10 +7,12 @@ namespace Barricade.Platform;
 /// </summary>
 public readonly struct UIDrawItem
 {
-    internal UIDrawItem(Graphic graphic, Canvas canvas, Rect clip, bool clipped, float alpha, bool blocksPointer, bool visible)
+    internal UIDrawItem(Graphic graphic, Canvas canvas, Camera? camera, Rect bounds, Rect clip, bool clipped, float alpha, bool blocksPointer, bool visible)
     {
         Graphic = graphic;
         Canvas = canvas;
+        EventCamera = camera;
+        ScreenBounds = bounds;
         ClipRect = clip;
         IsClipped = clipped;
         Alpha = alpha;
@@ -21,6 +23,10 @@ public readonly struct UIDrawItem
     public Graphic Graphic { get; }
     /// <summary>The canvas it is sorted with.</summary>
     public Canvas Canvas { get; }
+    /// <summary>The camera the canvas is seen through; null for overlays.</summary>
+    public Camera? EventCamera { get; }
+    /// <summary>The screen box (pixels, bottom-left origin) around the graphic's rectangle.</summary>
+    public Rect ScreenBounds { get; }
     /// <summary>In screen pixels (bottom-left origin); only meaningful when <see cref="IsClipped"/>.</summary>
     public Rect ClipRect { get; }
     public bool IsClipped { get; }

@@ -114,25 +114,27 @@ public sealed class UISystem : EngineSystem
                 var c = _canvases[i];
                 if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
                 c.UpdateRoot();
-                Walk(c.RectTransform);
+                Walk(c.RectTransform, false, default);
             }
             _layoutDirty = false;
         }
         finally { _inLayout = false; }
     }
 
-    private static void Walk(RectTransform rt)
+    private static void Walk(RectTransform rt, bool hasParent, Rect parentRect)
     {
-        rt.Sync();
+        rt.Sync(hasParent, parentRect);
         if (rt.Fitter is { IsActiveAndEnabled: true } fitter) fitter.Apply(rt);
-        if (rt.Layout is { IsActiveAndEnabled: true } layout) layout.Apply(rt);
+        var rect = rt.ComputeRect(parentRect);
+        rt.LaidRect = rect;
+        if (rt.Layout is { IsActiveAndEnabled: true } layout) layout.Apply(rt, rect);
         var children = rt.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
             if (!obj.ActiveSelf || obj.IsDying) continue;
             var child = obj.GetComponent<RectTransform>();
-            if (child != null) Walk(child);
+            if (child != null) Walk(child, true, rect);
         }
     }
 
@@ -187,13 +189,17 @@ public sealed class UISystem : EngineSystem
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
         var mask = rt.Clipper is { IsActiveAndEnabled: true } m ? m : null;
-        if (rt.Graphic is { IsActiveAndEnabled: true } g)
-            _draw.Add(new UIDrawItem(g, sortRoot, clip, clipped, alpha, blocks, mask is not Mask { ShowMaskGraphic: false }));
-        if (mask != null)
+        var g = rt.Graphic is { IsActiveAndEnabled: true } graphic ? graphic : null;
+        if (g != null || mask != null)
         {
-            var r = RectTransformUtility.ScreenRect(rt, camera);
-            clip = clipped ? Rect.Intersect(clip, r) : r;
-            clipped = true;
+            var bounds = ScreenBounds(rt, camera);
+            if (g != null)
+                _draw.Add(new UIDrawItem(g, sortRoot, camera, bounds, clip, clipped, alpha, blocks, mask is not Mask { ShowMaskGraphic: false }));
+            if (mask != null)
+            {
+                clip = clipped ? Rect.Intersect(clip, bounds) : bounds;
+                clipped = true;
+            }
         }
         var children = rt.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -203,6 +209,26 @@ public sealed class UISystem : EngineSystem
             var child = obj.GetComponent<RectTransform>();
             if (child != null) Collect(child, sortRoot, camera, clip, clipped, alpha, blocks);
         }
+    }
+
+    /// <summary>The screen box around a rectangle as the layout just left it.</summary>
+    private static Rect ScreenBounds(RectTransform rt, Camera? camera)
+    {
+        // Overlay boxes depend only on the rectangle and its transform; camera ones also on the camera.
+        if (camera == null && rt.TryCachedBounds(out var cached)) return cached;
+        var r = rt.LaidRect;
+        var m = rt.Transform.LocalToWorld;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = new Vector3(i < 2 ? r.XMin : r.XMax, (i & 1) == 0 ? r.YMin : r.YMax, 0f);
+            var s = RectTransformUtility.WorldToScreenPoint(camera, Vector3.Transform(corner, m));
+            x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y);
+            x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
+        }
+        var bounds = Rect.MinMax(x0, y0, x1, y1);
+        if (camera == null) rt.CacheBounds(bounds);
+        return bounds;
     }
 
     // ---- ray casts ----
@@ -225,9 +251,9 @@ public sealed class UISystem : EngineSystem
     private static bool Hits(in UIDrawItem item, Vector2 screenPoint)
     {
         var g = item.Graphic;
-        if (!item.BlocksPointer || !g.RaycastTarget || g.IsDestroyed) return false;
+        if (!item.BlocksPointer || !g.RaycastTarget || !item.ScreenBounds.Contains(screenPoint) || g.IsDestroyed) return false;
         if (item.IsClipped && !item.ClipRect.Contains(screenPoint)) return false;
-        return g.Raycast(screenPoint, item.Canvas.EventCamera);
+        return g.Raycast(screenPoint, item.EventCamera);
     }
 
     private RaycastResult Result(int index, Vector2 screenPoint)

@@ -4,8 +4,8 @@ namespace Barricade.Showcase;
 
 /// <summary>
 /// The desktop host with the showcase as its only scene: what the window tests run. Besides the
-/// game's options it takes "--click X,Y,FRAME" (window pixels from the top-left), which holds
-/// the mouse there and presses the left button on that frame, through the host's own input path.
+/// game's options it takes "--click X,Y,FRAME" (window pixels from the top-left) and
+/// "--key NAME,FRAME" (a raylib key name), fed through the host's own device path.
 /// </summary>
 public static class Program
 {
@@ -13,21 +13,35 @@ public static class Program
     {
         var rest = new List<string>();
         var clicks = new List<ScriptedClick>();
+        var keys = new List<ScriptedKey>();
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] != "--click") { rest.Add(args[i]); continue; }
-            if (i + 1 >= args.Length || !ScriptedClick.TryParse(args[++i], out var click))
+            switch (args[i])
             {
-                Console.Error.WriteLine("showcase: --click wants X,Y,FRAME");
-                return DesktopApp.ExitUsage;
+                case "--click":
+                    if (i + 1 >= args.Length || !ScriptedClick.TryParse(args[++i], out var click)) return Refuse("--click wants X,Y,FRAME");
+                    clicks.Add(click);
+                    break;
+                case "--key":
+                    if (i + 1 >= args.Length || !ScriptedKey.TryParse(args[++i], out var key)) return Refuse("--key wants NAME,FRAME");
+                    keys.Add(key);
+                    break;
+                default:
+                    rest.Add(args[i]);
+                    break;
             }
-            clicks.Add(click);
         }
         var hooks = new DesktopHooks(ShowcaseScene.Register)
         {
             Title = "Barricade showcase",
-            WrapDevices = clicks.Count == 0 ? null : reader => new ScriptedClickReader(reader, clicks),
+            WrapDevices = clicks.Count == 0 && keys.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys),
         };
         return DesktopApp.Run(rest.ToArray(), hooks);
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine("showcase: " + message);
+        return DesktopApp.ExitUsage;
     }
 }

@@ -73,4 +73,16 @@ public class ShowcaseWindowTests
         Assert.Equal(2, run.Run("--scene", "7", "--frames", "5"));
         Assert.Contains("scene 7 is not in the build list", run.Output);
     }
+
+    [WindowFact]
+    public void F12SavesAScreenshotIntoTheDataFolder()
+    {
+        using var run = new ShowcaseRun();
+        Assert.Equal(0, run.Run("--frames", "20", "--key", "F12,10"));
+        var shots = Directory.GetFiles(run.DataDir, "screenshot-*.png");
+        Assert.Single(shots);
+        var png = PngImage.Read(shots[0]);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.Contains("Screenshot saved to " + shots[0], run.Log);
+    }
 }

@@ -144,23 +144,24 @@ public class BodyTests
     [Fact]
     public void ForceModesChangeVelocityAsDocumented()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost { FrameDelta = 0.02f };   // one fixed step per frame
         var rb = Body(Sphere(Vector3.Zero, 0.5f), mass: 4f, gravity: false);
 
         rb.AddForce(new Vector3(8f, 0f, 0f), ForceMode.Impulse);
         Near(new Vector3(2f, 0f, 0f), rb.Velocity);
         rb.AddForce(new Vector3(0f, 0f, 1f), ForceMode.VelocityChange);
         Near(new Vector3(2f, 0f, 1f), rb.Velocity);
-        rb.AddForce(new Vector3(0f, 200f, 0f), ForceMode.Force);
-        rb.AddForce(new Vector3(0f, -50f, 0f), ForceMode.Acceleration);
-        Near(new Vector3(2f, 0f, 1f), rb.Velocity);
 
-        host.RunFrame();   // one fixed step of 0.02 s: 200 / 4 - 50 = 0 per second squared
-
+        // Continuous modes act over the next step: 400 / 4 + 50 = 150 per second squared for 0.02 s.
+        rb.AddForce(new Vector3(0f, 400f, 0f), ForceMode.Force);
+        rb.AddForce(new Vector3(0f, 50f, 0f), ForceMode.Acceleration);
         Near(new Vector3(2f, 0f, 1f), rb.Velocity);
-        rb.AddForce(new Vector3(0f, 400f, 0f));
-        host.RunFrames(2);  // the second frame holds the next fixed step
-        Near(new Vector3(2f, 2f, 1f), rb.Velocity);
+        host.RunFrame();
+        Near(new Vector3(2f, 3f, 1f), rb.Velocity);
+
+        // ...and only over that step.
+        host.RunFrame();
+        Near(new Vector3(2f, 3f, 1f), rb.Velocity);
     }
 
     [Fact]

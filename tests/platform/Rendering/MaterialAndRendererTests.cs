@@ -96,7 +96,7 @@ public class MaterialAndRendererTests
     }
 
     [Fact]
-    public void AModelsPiecesFollowTheirBones()
+    public void AModelsPartsFollowTheirBones()
     {
         using var host = new HeadlessHost();
         var hero = new SceneObject("hero");

@@ -193,3 +193,28 @@ public class RoutineTests
         }
     }
 }
+
+public class RoutineFromAwakeTests
+{
+    private sealed class EarlyStarter : Behaviour
+    {
+        public int Steps;
+        protected internal override void Awake() => StartRoutine(Count());
+        private System.Collections.IEnumerator Count()
+        {
+            Steps++;
+            yield return null;
+            Steps++;
+        }
+    }
+
+    [Fact]
+    public void ARoutineCanStartAtCreation()
+    {
+        using var host = new HeadlessHost();
+        var starter = new SceneObject().AddComponent<EarlyStarter>();
+        Assert.Equal(1, starter.Steps);
+        host.RunFrame();
+        Assert.Equal(2, starter.Steps);
+    }
+}

@@ -20,34 +20,48 @@ public sealed class BattleScene
     /// <summary>Battle level 1 to 50; the scene's build index is this plus 2.</summary>
     public int Level { get; }
 
-    /// <summary>The object tagged "LevelManager" (wave controller and roster live here).</summary>
+    /// <summary>The object tagged "LevelManager": the roster is on it, the wave controller joins it.</summary>
     public SceneObject LevelManager { get; internal set; } = null!;
+    public CharacterManager CharacterManager { get; internal set; } = null!;
 
-    /// <summary>The ground tagged "Terrain".</summary>
+    /// <summary>The ground tagged "Terrain", with the navigation surface.</summary>
     public SceneObject Ground { get; internal set; } = null!;
+    public NavSurface NavSurface { get; internal set; } = null!;
 
     /// <summary>The "PlaceZones" object with its "HeroZone" and "TacZone" triggers.</summary>
     public SceneObject PlaceZones { get; internal set; } = null!;
     public SceneObject HeroZone { get; internal set; } = null!;
     public SceneObject TacZone { get; internal set; } = null!;
 
-    /// <summary>The main camera's object, tagged "MainCamera".</summary>
+    /// <summary>The main camera, tagged "MainCamera".</summary>
     public SceneObject CameraObject { get; internal set; } = null!;
+    public Camera Camera { get; internal set; } = null!;
 
-    /// <summary>The battle canvas (HUD) object.</summary>
+    public EventSystem EventSystem { get; internal set; } = null!;
+
+    /// <summary>The input gate, beside the player-input component that delivers <c>Shoot</c> to it.</summary>
+    public GameInput GameInput { get; internal set; } = null!;
+
+    /// <summary>The battle canvas (seen through the main camera) and its full-screen game panel.</summary>
     public SceneObject Canvas { get; internal set; } = null!;
+    public Canvas CanvasComponent { get; internal set; } = null!;
+    public SceneObject GamePanel { get; internal set; } = null!;
+    public TouchCrosshair TouchCrosshair { get; internal set; } = null!;
+    public HealthSliderHolder HealthSliderHolder { get; internal set; } = null!;
 
-    /// <summary>The HUD point coins fly to.</summary>
+    /// <summary>The HUD point coins fly to, and the pool they come from.</summary>
+    public CoinUI CoinUI { get; internal set; } = null!;
     public SceneObject CoinTarget { get; internal set; } = null!;
+    public CoinPool CoinPool { get; internal set; } = null!;
 
-    /// <summary>The heroes placed in this level, in hero id order.</summary>
+    /// <summary>The heroes of this level's squad, in hero id order.</summary>
     public List<Character> Heroes { get; } = new();
 
     /// <summary>Centre and half extents (x, z) of the strip where zombies enter the field.</summary>
-    public Vector3 SpawnAreaCentre { get; internal set; }
-    public Vector2 SpawnAreaHalfSize { get; internal set; }
+    public Vector3 SpawnAreaCentre => BattleField.SpawnAreaCentre;
+    public Vector2 SpawnAreaHalfSize => BattleField.SpawnAreaHalfSize;
 
-    /// <summary>Where the heroes stand: centre and half extents (x, z) of the hero zone.</summary>
-    public Vector3 HeroZoneCentre { get; internal set; }
-    public Vector2 HeroZoneHalfSize { get; internal set; }
+    /// <summary>Centre and half extents (x, z) of the hero zone.</summary>
+    public Vector3 HeroZoneCentre => BattleField.HeroZoneCentre;
+    public Vector2 HeroZoneHalfSize => BattleField.HeroZoneHalfSize;
 }

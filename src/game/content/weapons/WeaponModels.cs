@@ -13,30 +13,37 @@ public static class WeaponModels
     /// <summary>Builds the model of a weapon id, switched off; the weapon set shows the one a hero uses.</summary>
     public static SceneObject Build(int weaponId, out Transform barrel)
     {
-        var look = WeaponLooks.Of(weaponId);
-        var root = new SceneObject("Gun " + look.Name);
-        var material = new Material(look.Name, look.Colour);
-        GunBody.Build(root.Transform, look, material);
-
+        var root = new SceneObject("Gun " + WeaponLooks.Of(weaponId).Name);
         var muzzle = new SceneObject("Barrel");
         muzzle.Transform.SetParent(root.Transform, false);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0.03f, look.Length);
         barrel = muzzle.Transform;
+        Dress(root, barrel, weaponId);
+        root.SetActive(false);
+        return root;
+    }
 
-        var audio = root.AddComponent<AudioSource>();
+    /// <summary>
+    /// Makes a gun of an object and its muzzle: the look, the muzzle at the gun's end with its
+    /// flash, the sound source with the gun's clips, the <see cref="Weapon"/> and any laser.
+    /// </summary>
+    public static Weapon Dress(SceneObject gun, Transform barrel, int weaponId)
+    {
+        var look = WeaponLooks.Of(weaponId);
+        GunBody.Build(gun, look);
+        barrel.LocalPosition = new Vector3(0f, 0.03f, look.Length);
+
+        var audio = gun.AddComponent<AudioSource>();
         audio.Volume = 0.7f;
         audio.Pitch = 1f;
 
-        var weapon = root.AddComponent<Weapon>();
+        var weapon = gun.AddComponent<Weapon>();
         weapon.weaponID = weaponId;
-        weapon.barrel = muzzle;
+        weapon.barrel = barrel.SceneObject;
         weapon.shootClip = WeaponSounds.Shot(weaponId);
         weapon.reloadClip = WeaponSounds.Reload(weaponId);
-        weapon.particleSystems.Add(MuzzleFlash(muzzle.Transform, look));
-        if (look.Laser) weapon.laserSight = Laser(root.Transform, look);
-
-        root.SetActive(false);
-        return root;
+        weapon.particleSystems.Add(MuzzleFlash(barrel, look));
+        if (look.Laser) weapon.laserSight = Laser(gun.Transform, look);
+        return weapon;
     }
 
     private static ParticleSystem MuzzleFlash(Transform muzzle, WeaponLook look)

@@ -5,24 +5,27 @@ using Raylib_cs;
 namespace Barricade.Showcase;
 
 /// <summary>
-/// Stands in for the mouse around scripted clicks: from a few frames before each click the
-/// pointer rests on its point, the left button goes down on the click's frame and up two
-/// frames later. Everything else comes from the real devices.
+/// Stands in for the devices around scripted clicks and key presses: from a few frames before
+/// each click the pointer rests on its point, the left button goes down on the click's frame and
+/// up two frames later; a scripted key is down for two frames. Everything else comes from the
+/// real devices.
 /// </summary>
-public sealed class ScriptedClickReader : IDeviceReader
+public sealed class ScriptedInputReader : IDeviceReader
 {
     private const int Lead = 3;
     private const int Hold = 2;
 
     private readonly IDeviceReader _real;
     private readonly IReadOnlyList<ScriptedClick> _clicks;
+    private readonly IReadOnlyList<ScriptedKey> _keys;
     private int _frame;
     private ScriptedClick? _current;
 
-    public ScriptedClickReader(IDeviceReader real, IReadOnlyList<ScriptedClick> clicks)
+    public ScriptedInputReader(IDeviceReader real, IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<ScriptedKey> keys)
     {
         _real = real;
         _clicks = clicks;
+        _keys = keys;
     }
 
     public void BeginFrame()
@@ -38,9 +41,17 @@ public sealed class ScriptedClickReader : IDeviceReader
 
     public Vector2 MousePosition => _current?.Position ?? _real.MousePosition;
     public Vector2 MouseWheel => _real.MouseWheel;
+
     public bool IsMouseButtonDown(Raylib_cs.MouseButton button) =>
         _current != null ? button == Raylib_cs.MouseButton.Left && Held : _real.IsMouseButtonDown(button);
-    public bool IsKeyDown(KeyboardKey key) => _real.IsKeyDown(key);
+
+    public bool IsKeyDown(KeyboardKey key)
+    {
+        foreach (var k in _keys)
+            if (k.Key == key && _frame >= k.Frame && _frame < k.Frame + Hold) return true;
+        return _real.IsKeyDown(key);
+    }
+
     public bool IsGamepadAvailable(int gamepad) => _real.IsGamepadAvailable(gamepad);
     public bool IsGamepadButtonDown(int gamepad, Raylib_cs.GamepadButton button) => _real.IsGamepadButtonDown(gamepad, button);
     public float GetGamepadAxis(int gamepad, GamepadAxis axis) => _real.GetGamepadAxis(gamepad, axis);

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Barricade.Game;
+
+/// <summary>
+/// The battle field's measures, shared by every part of the battle builder: the heroes hold the
+/// near end (small x) facing +x, zombies walk in from the far end.
+/// </summary>
+public static class BattleField
+{
+    /// <summary>Walkable ground: centre and full size along x and z.</summary>
+    public static readonly Vector3 GroundCentre = new(14f, 0f, 0f);
+    public static readonly Vector2 GroundSize = new(64f, 32f);
+
+    /// <summary>Where heroes may stand: centre and half extents (x, z).</summary>
+    public static readonly Vector3 HeroZoneCentre = new(0f, 0f, 0f);
+    public static readonly Vector2 HeroZoneHalfSize = new(2f, 4.6f);
+
+    /// <summary>Where defences may be placed, between the heroes and the zombies.</summary>
+    public static readonly Vector3 TacZoneCentre = new(11.5f, 0f, 0f);
+    public static readonly Vector2 TacZoneHalfSize = new(7.5f, 6f);
+
+    /// <summary>The strip beyond the far edge of the view where zombies enter.</summary>
+    public static readonly Vector3 SpawnAreaCentre = new(33f, 0f, 0f);
+    public static readonly Vector2 SpawnAreaHalfSize = new(2f, 8f);
+
+    /// <summary>Heroes face the zombies: along +x.</summary>
+    public const float HeroYaw = 90f;
+
+    /// <summary>Where each hero stands before placement, by hero id (across the hero zone).</summary>
+    public static readonly Vector3[] HeroStart =
+    {
+        new(0f, 0f, 0f),
+        new(0f, 0f, -1.8f),
+        new(0f, 0f, 1.8f),
+        new(-0.5f, 0f, -3.6f),
+        new(-0.5f, 0f, 3.6f),
+    };
+
+    /// <summary>Camera pose: behind and above the heroes, looking down the field in portrait.</summary>
+    public static readonly Vector3 CameraPosition = new(-7f, 14.5f, 0f);
+    public const float CameraPitch = 50f;
+    public const float CameraFieldOfView = 58f;
+}
