@@ -81,7 +81,7 @@ public sealed class ZombiesBench : IBenchmark
             {
                 new WavePartData
                 {
-                    spawnPoints = new[] { new SpawnPointData { x = -0.6f, z = 0f }, new SpawnPointData { x = 0f, z = 0f }, new SpawnPointData { x = 0.6f, z = 0f } },
+                    spawnPoints = new[] { new SpawnPointData { across = -0.6f, depth = 0f }, new SpawnPointData { across = 0f, depth = 0f }, new SpawnPointData { across = 0.6f, depth = 0f } },
                     rows = MixedRows(500),
                 },
             },

@@ -50,6 +50,7 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     public SceneObject? powerArmour;
     public Animator? animator;
     public WeaponHolder? weaponHolder;
+    public Weapon? weapon;
     public Vector2 touchOffset;
     public readonly float offsetMultiplier = 6f;
     public SceneObject? lineOfSight;
@@ -178,6 +179,19 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
         }
     }
 
+    /// <summary>The gun registers itself at its first frame.</summary>
+    public void SetupWeapon(Weapon weapon, bool isHandgun, int weaponID, Transform barrelPos)
+    {
+        this.weapon = weapon;
+        SetBoolAnimator("handgun", isHandgun);
+        barrel = barrelPos;
+        var sheets = gameManager != null ? gameManager.weaponDatas : null;
+        if (sheets != null && weaponID >= 0 && weaponID < sheets.Length && sheets[weaponID] != null)
+            bulletSpeed = sheets[weaponID].baseProjectileSpeed;
+        else
+            Log.Error("Hero {0}: no weapon sheet {1}; the lead keeps speed {2}.", characterID, weaponID, bulletSpeed);
+    }
+
     // ---- level phases ----
 
     protected override void OnEnable()
@@ -221,6 +235,7 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     private void ClearTarget()
     {
         enemy = null;
+        if (weapon != null) weapon.isShoot = false;
     }
 
     // ---- health ----
@@ -355,11 +370,10 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     public bool GetBoolCanPlace() => canPlace;
     public void SetBoolCanPlace(bool value) => canPlace = value;
     public float GetCurHP() => curHP;
+    public Weapon? GetWeapon() => weapon;
 
     /// <summary>Animation event of the reload clip.</summary>
-    public void ReloadComplited()
-    {
-    }
+    public void ReloadComplited() => weapon?.ReloadEnd();
 
     /// <summary>Animation event: removes the hero's object.</summary>
     public void DestroyTarget() => Destroy(SceneObject);

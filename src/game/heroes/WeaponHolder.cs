@@ -18,10 +18,16 @@ public class WeaponHolder : Behaviour
     public Transform?[] barrelsPowerArmour = Array.Empty<Transform?>();
     public GameManager? gameManager;
 
+    // What an armour equip showed before this holder was created, so its clean-up spares it.
+    private SceneObject? _shownWeapon;
+    private Transform? _shownBarrel;
+
     protected override void Awake()
     {
-        foreach (var w in weaponsPowerArmour) w?.SetActive(false);
-        foreach (var b in barrelsPowerArmour) b?.SceneObject.SetActive(false);
+        foreach (var w in weaponsPowerArmour)
+            if (w != _shownWeapon) w?.SetActive(false);
+        foreach (var b in barrelsPowerArmour)
+            if (b != _shownBarrel) b?.SceneObject.SetActive(false);
         FindGameManager();
     }
 
@@ -41,7 +47,11 @@ public class WeaponHolder : Behaviour
     {
         if (isAiChar)
         {
-            if (weapons.Length > 0 && weapons[0] != null) weapons[0]!.SetActive(true);
+            if (weapons.Length > 0 && weapons[0] != null)
+            {
+                _shownWeapon = weapons[0];
+                _shownWeapon!.SetActive(true);
+            }
             else Log.Error("{0}: no weapon model for an AI hero.", SceneObject.Name);
             return;
         }
@@ -52,14 +62,18 @@ public class WeaponHolder : Behaviour
             Log.Error("{0}: no weapon model for weapon {1}.", SceneObject.Name, id);
             return;
         }
-        weapons[id]!.SetActive(true);
+        _shownWeapon = weapons[id];
+        _shownWeapon!.SetActive(true);
         var muzzle = id < barrels.Length ? barrels[id] : null;
         if (muzzle == null) return;
+        _shownBarrel = muzzle;
         muzzle.SceneObject.SetActive(true);
         SetWeaponBarrel(weapons[id]!, muzzle);
     }
 
     private static void SetWeaponBarrel(SceneObject weaponModel, Transform muzzle)
     {
+        var gun = weaponModel.GetComponent<Weapon>();
+        if (gun != null) gun.barrel = muzzle.SceneObject;
     }
 }

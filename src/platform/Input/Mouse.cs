@@ -5,6 +5,8 @@ namespace Barricade.Platform;
 /// <summary>The mouse: position in screen pixels (origin at the bottom left), buttons and wheel.</summary>
 public sealed class Mouse : InputDevice
 {
+    private Vector2 _fedPosition;
+
     internal Mouse() : base("Mouse", "Pointer")
     {
         Position = Add(new Vector2Control(this, "position"));
@@ -46,8 +48,6 @@ public sealed class Mouse : InputDevice
     public void FeedButton(MouseButton button, bool pressed) => Button(button).Feed(pressed);
 
     public void FeedScroll(Vector2 wheel) => Scroll.Feed(wheel);
-
-    private Vector2 _fedPosition;
 
     internal override bool Commit(InputSystem system)
     {

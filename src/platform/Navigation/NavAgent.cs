@@ -89,9 +89,6 @@ public sealed class NavAgent : Behaviour
         if (!IsActiveAndEnabled || System == null) return false;
         var from = Transform.Position;
         var surface = System.SurfaceFor(from);
-        NavigationSystem.ProfPlan.Start();
-        bool okp = surface != null && surface.Plan(from, target, _planned, out bool partial0);
-        NavigationSystem.ProfPlan.Stop();
         if (surface == null || !surface.Plan(from, target, _planned, out bool partial)) return false;
         (Corners, _planned) = (_planned, Corners);
         _destination = target;

@@ -15,12 +15,14 @@ public sealed class NavigationSystem : EngineSystem
     private Vector3[] _from = new Vector3[256];
     private Vector3[] _to = new Vector3[256];
     private bool[] _walking = new bool[256];
+    private float[] _radius = new float[256];
+    private int[] _order = new int[256];
+    private int _orderCount;
 
     /// <summary>Before animation, which reads the agents' speed.</summary>
     public override int Order => -50;
 
     public int AgentCount => _agents.Count;
-    public static readonly System.Diagnostics.Stopwatch ProfNav = new(), ProfPlan = new();
     public int ObstacleCount => _obstacles.Count;
 
     /// <summary>The enabled surface under a point (the first built one that contains it).</summary>
@@ -132,11 +134,9 @@ public sealed class NavigationSystem : EngineSystem
     protected internal override void OnAfterUpdate(float deltaTime)
     {
         if (deltaTime <= 0f) return;
-        ProfNav.Start();
         RefreshObstacles();
         ReplanChanged();
         MoveAgents(deltaTime);
-        ProfNav.Stop();
     }
 
     /// <summary>Re-plans every path that crosses changed ground, and every path that fell short of its destination.</summary>
@@ -180,12 +180,14 @@ public sealed class NavigationSystem : EngineSystem
             Array.Resize(ref _from, size);
             Array.Resize(ref _to, size);
             Array.Resize(ref _walking, size);
+            Array.Resize(ref _radius, size);
         }
         for (int i = 0; i < n; i++)
         {
             var a = _agents[i];
             var p = a.Transform.Position;
             _from[i] = p;
+            _radius[i] = a.Radius;
             bool walking = a.HasPath && !a.IsStopped && a.CurrentSurface?.Grid != null;
             _walking[i] = walking;
             if (!walking)
@@ -222,20 +224,43 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
-    /// <summary>Walking agents that overlap another agent step apart; standing ones hold their ground.</summary>
+    /// <summary>
+    /// Walking agents that overlap another agent step apart; standing ones hold their ground. Agents
+    /// are kept sorted along x, so each one is only measured against its neighbours along that axis.
+    /// </summary>
     private void Separate(int n)
     {
-        for (int i = 0; i < n; i++)
+        if (_order.Length < n || _orderCount != n)
         {
-            var ai = _agents[i];
-            float ri = ai.Radius;
-            for (int j = i + 1; j < n; j++)
+            if (_order.Length < n) Array.Resize(ref _order, Math.Max(n, _order.Length * 2));
+            for (int i = 0; i < n; i++) _order[i] = i;
+            _orderCount = n;
+        }
+        float maxRadius = 0f;
+        for (int i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, _radius[i]);
+        // Insertion sort: the order of the last frame is nearly right.
+        for (int a = 1; a < n; a++)
+        {
+            int idx = _order[a];
+            float x = _to[idx].X;
+            int b = a - 1;
+            while (b >= 0 && _to[_order[b]].X > x) { _order[b + 1] = _order[b]; b--; }
+            _order[b + 1] = idx;
+        }
+        float window = maxRadius * 2f;
+        for (int a = 0; a < n; a++)
+        {
+            int i = _order[a];
+            float ri = _radius[i];
+            for (int b = a + 1; b < n; b++)
             {
+                int j = _order[b];
+                float dx = _to[j].X - _to[i].X;
+                if (dx > window) break;
                 if (!_walking[i] && !_walking[j]) continue;
-                var aj = _agents[j];
-                float reach = ri + aj.Radius;
-                float dx = _to[j].X - _to[i].X, dz = _to[j].Z - _to[i].Z;
-                if (dx > reach || dx < -reach || dz > reach || dz < -reach) continue;
+                float reach = ri + _radius[j];
+                float dz = _to[j].Z - _to[i].Z;
+                if (dx > reach || dz > reach || dz < -reach) continue;
                 float d2 = dx * dx + dz * dz;
                 if (d2 >= reach * reach) continue;
                 float d = MathF.Sqrt(d2);
@@ -244,7 +269,7 @@ public sealed class NavigationSystem : EngineSystem
                 else
                 {
                     // On top of each other: part along a direction fixed by their order.
-                    float angle = (i * 7 + j * 13) * 0.618f;
+                    float angle = (Math.Min(i, j) * 7 + Math.Max(i, j) * 13) * 0.618f;
                     dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 }
                 float overlap = reach - d;

@@ -24,6 +24,7 @@ internal sealed class BroadPhaseGrid
     private int _largeCount;
 
     public int MinCellX, MaxCellX, MinCellZ, MaxCellZ;
+    public float MinY, MaxY;
     public bool HasCells;
 
     public ReadOnlySpan<int> Large => new(_large, 0, _largeCount);
@@ -46,6 +47,8 @@ internal sealed class BroadPhaseGrid
         HasCells = false;
         MinCellX = MinCellZ = int.MaxValue;
         MaxCellX = MaxCellZ = int.MinValue;
+        MinY = float.PositiveInfinity;
+        MaxY = float.NegativeInfinity;
         int total = 0;
         for (int s = 0; s < slotCount; s++)
         {
@@ -61,6 +64,8 @@ internal sealed class BroadPhaseGrid
             if (x1 > MaxCellX) MaxCellX = x1;
             if (z0 < MinCellZ) MinCellZ = z0;
             if (z1 > MaxCellZ) MaxCellZ = z1;
+            if (shapes[s].Min.Y < MinY) MinY = shapes[s].Min.Y;
+            if (shapes[s].Max.Y > MaxY) MaxY = shapes[s].Max.Y;
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                     _start[Hash(x, z) + 1]++;

@@ -7,7 +7,7 @@ public sealed partial class PhysicsWorld
     private const int MaxRaySteps = 1 << 16;
 
     // State of the ray being traced, kept in fields so the cell walk needs no closure.
-    private Vector3 _rayOrigin, _rayDir;
+    private Vector3 _rayOrigin, _rayDir, _rayInverse;
     private float _rayBest;
     private int _rayMask;
     private bool _rayTriggers;
@@ -91,6 +91,7 @@ public sealed partial class PhysicsWorld
     {
         _rayOrigin = origin;
         _rayDir = dir;
+        _rayInverse = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
         _rayBest = maxDistance;
         _rayMask = mask;
         _rayTriggers = triggers;
@@ -108,6 +109,8 @@ public sealed partial class PhysicsWorld
         float minZ = _grid.MinCellZ * BroadPhaseGrid.CellSize, maxZ = (_grid.MaxCellZ + 1) * BroadPhaseGrid.CellSize;
         if (!ClipAxis(origin.X, dir.X, minX, maxX, ref t0, ref t1)) return;
         if (!ClipAxis(origin.Z, dir.Z, minZ, maxZ, ref t0, ref t1)) return;
+        // The grid is flat; its heights are known, so a ray from high above starts where it comes down to them.
+        if (!ClipAxis(origin.Y, dir.Y, _grid.MinY, _grid.MaxY, ref t0, ref t1)) return;
 
         var start = origin + dir * t0;
         int cx = Math.Clamp(BroadPhaseGrid.Cell(start.X), _grid.MinCellX, _grid.MaxCellX);
@@ -139,6 +142,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // A tiny stand-in for zero keeps the slab test free of 0 × infinity.
+    private static float Inverse(float d) => 1f / (MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e-20f : 1e-20f) : d);
+
     private static bool ClipAxis(float o, float d, float min, float max, ref float t0, ref float t1)
     {
         if (MathF.Abs(d) < 1e-9f) return o >= min && o <= max;
@@ -153,10 +159,10 @@ public sealed partial class PhysicsWorld
     {
         if (_visit[slot] == visit) return;
         _visit[slot] = visit;
-        var c = _colliders[slot]!;
-        if (c.IsTrigger && !_rayTriggers) return;
+        if (_triggers[slot] && !_rayTriggers) return;
         ref readonly var shape = ref _shapes[slot];
-        if (!ShapeGeometry.RayAabb(_rayOrigin, _rayDir, shape.Min, shape.Max, _rayBest, out _)) return;
+        if (!ShapeGeometry.RayAabb(_rayOrigin, _rayInverse, shape.Min, shape.Max, _rayBest)) return;
+        var c = _colliders[slot]!;
         var obj = c.SceneObject;
         if (obj.IsDying || (_rayMask & (1 << (obj.Layer & 31))) == 0) return;
         if (!ShapeGeometry.Raycast(shape, _rayOrigin, _rayDir, _rayBest, 0f, out float t, out var normal)) return;
@@ -207,11 +213,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _candidateCount; i++)
         {
             int slot = _candidates[i];
-            var c = _colliders[slot]!;
-            if (c.IsTrigger && !triggers) continue;
+            if (_triggers[slot] && !triggers) continue;
             ref readonly var shape = ref _shapes[slot];
             if (!BoxTouchesSphere(shape.Min, shape.Max, center, radius)) continue;
-            var obj = c.SceneObject;
+            var obj = _colliders[slot]!.SceneObject;
             if (obj.IsDying || (mask & (1 << (obj.Layer & 31))) == 0) continue;
             if (!ShapeGeometry.OverlapsSphere(shape, center, radius)) continue;
             if (n == _found.Length) Array.Resize(ref _found, n * 2);

@@ -28,24 +28,15 @@ public sealed partial class PhysicsWorld
     protected internal override void OnFixedStep(float deltaTime)
     {
         if (deltaTime <= 0f) return;
-        ProfStep.Start();
-        try { StepInner(deltaTime); } finally { ProfStep.Stop(); }
-    }
-    public static readonly System.Diagnostics.Stopwatch ProfStep = new(), ProfContacts = new(), ProfTriggers = new(), ProfSync = new(), ProfMove = new();
-    private void StepInner(float deltaTime)
-    {
         _step++;
         _dt = deltaTime;
         SyncTransforms();
         for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i]);
 
         _constraintCount = 0;
-        ProfContacts.Start();
         for (int i = 0; i < _bodies.Count; i++)
             if (IsMoving(_bodies[i])) FindContacts(_bodies[i], fullPass: true);
         Solve(0, _constraintCount);
-        ProfContacts.Stop();
-        ProfMove.Start();
 
         _swept.Clear();
         for (int i = 0; i < _bodies.Count; i++)
@@ -59,11 +50,8 @@ public sealed partial class PhysicsWorld
         _swept.Clear();
 
         for (int i = 0; i < _bodies.Count; i++) UpdateSleep(_bodies[i]);
-        ProfMove.Stop();
         TrackContacts();
-        ProfTriggers.Start();
         FindTriggers();
-        ProfTriggers.Stop();
         DispatchEvents();
     }
 

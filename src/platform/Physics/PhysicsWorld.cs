@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private Collider?[] _colliders = new Collider?[64];
     private WorldShape[] _shapes = new WorldShape[64];
     private bool[] _used = new bool[64];
+    private bool[] _triggers = new bool[64];
     private int[] _visit = new int[64];
     private int _visitStamp;
     private int _slotCount;
@@ -91,6 +92,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 Array.Resize(ref _colliders, size);
                 Array.Resize(ref _shapes, size);
                 Array.Resize(ref _used, size);
+                Array.Resize(ref _triggers, size);
                 Array.Resize(ref _visit, size);
             }
         }
@@ -101,6 +103,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _used[slot] = true;
         _visit[slot] = 0;
         _shapes[slot] = c.ComputeShape();
+        _triggers[slot] = c.IsTrigger;
         c.ShapeVersion = c.Transform.Version;
         c.ShapeDirty = false;
         Attach(c, FindBody(c));
@@ -199,6 +202,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         int version = c.Transform.Version;
         if (!c.ShapeDirty && c.ShapeVersion == version) return;
         _shapes[c.Slot] = c.ComputeShape();
+        _triggers[c.Slot] = c.IsTrigger;
         c.ShapeVersion = version;
         c.ShapeDirty = false;
         _gridDirty = true;
@@ -209,10 +213,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// one comparison with the global transform stamp.
     /// </summary>
     public void SyncTransforms()
-    {
-        ProfSync.Start(); try { SyncInner(); } finally { ProfSync.Stop(); }
-    }
-    private void SyncInner()
     {
         int stamp = Transform.ChangeStamp;
         if (stamp != _syncedStamp || _dirty)

@@ -9,6 +9,18 @@ internal static class ShapeGeometry
 
     // ---- rays ----
 
+    /// <summary>Whether a ray (given by its inverse direction) meets an axis-aligned box before maxT.</summary>
+    public static bool RayAabb(Vector3 origin, Vector3 inverseDir, Vector3 min, Vector3 max, float maxT)
+    {
+        var a = (min - origin) * inverseDir;
+        var b = (max - origin) * inverseDir;
+        var near = Vector3.Min(a, b);
+        var far = Vector3.Max(a, b);
+        float t0 = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float t1 = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxT));
+        return t0 <= t1;
+    }
+
     /// <summary>Slab test against an axis-aligned box; an origin inside gives 0.</summary>
     public static bool RayAabb(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, float maxT, out float tEnter)
     {

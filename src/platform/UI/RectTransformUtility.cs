@@ -25,6 +25,8 @@ public static class RectTransformUtility
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
     {
         worldPoint = default;
+        // An overlay lies in screen space whatever camera the caller has at hand.
+        if (camera != null && rect.Canvas is { } canvas && IsScreenOverlay(canvas)) camera = null;
         rect.SyncChain();
         var t = rect.Transform;
         var ray = camera == null
@@ -37,6 +39,13 @@ public static class RectTransformUtility
         if (dist < 0f) return false;
         worldPoint = ray.GetPoint(dist);
         return true;
+    }
+
+    private static bool IsScreenOverlay(Canvas canvas)
+    {
+        var root = canvas.RootCanvas;
+        return root.RenderMode == CanvasRenderMode.ScreenSpaceOverlay
+            || (root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && !Component.Exists(root.WorldCamera));
     }
 
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null) =>

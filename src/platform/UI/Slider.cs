@@ -25,7 +25,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     /// <summary>Kept within the range (and rounded for whole numbers); a change notifies the listeners.</summary>
     public float Value
     {
-        get => _wholeNumbers ? MathF.Round(_value) : _value;
+        get => _value;
         set => Set(value, notify: true);
     }
 

@@ -109,7 +109,7 @@ public sealed class ZombieContentTests
         { "levels", "levels[9].enemyCountOnLevel=0", "zombies/levels.json: level 10 has a cap (enemyCountOnLevel) of 0; it must be at least 1" },
         { "levels", "levels[2].parts=[]", "zombies/levels.json: level 3 has no wave parts" },
         { "levels", "levels[4].level=7", "zombies/levels.json: level 5 is numbered 7; it must be 5" },
-        { "levels", "levels[0].parts[0].spawnPoints[0].x=1.5", "zombies/levels.json: level 1 part 1 has spawn point 1 at (1.5, " },
+        { "levels", "levels[0].parts[0].spawnPoints[0].across=1.5", "zombies/levels.json: level 1 part 1 has spawn point 1 at (1.5, " },
         { "levels", "levels[0].parts[0].rows[0].waveDelay=-2", "zombies/levels.json: level 1 part 1 row 1 has waveDelay -2" },
         { "levels", "levels[0].spawnDelay=-1", "zombies/levels.json: level 1 has spawnDelay -1; it must not be negative" },
         { "levels", "levels[0].parts[0].rows[0].enemyCount=-3", "zombies/levels.json: level 1 part 1 row 1 has a negative count -3" },

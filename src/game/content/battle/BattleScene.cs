@@ -46,7 +46,6 @@ public sealed class BattleScene
     public SceneObject Canvas { get; internal set; } = null!;
     public Canvas CanvasComponent { get; internal set; } = null!;
     public SceneObject GamePanel { get; internal set; } = null!;
-    public TouchCrosshair TouchCrosshair { get; internal set; } = null!;
     public HealthSliderHolder HealthSliderHolder { get; internal set; } = null!;
 
     /// <summary>The HUD point coins fly to, and the pool they come from.</summary>

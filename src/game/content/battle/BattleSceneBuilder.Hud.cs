@@ -27,7 +27,6 @@ public static partial class BattleSceneBuilder
 
         AddCoinCounter(ctx);
         AddHealthCards(ctx);
-        AddCrosshair(ctx);
     }
 
     private static void AddCoinCounter(BattleScene ctx)
@@ -87,23 +86,6 @@ public static partial class BattleSceneBuilder
         health.sliderID = heroId;
         health.slider = slider;
         return health;
-    }
-
-    private static void AddCrosshair(BattleScene ctx)
-    {
-        var obj = new SceneObject("TouchCrosshair");
-        obj.Transform.SetParent(ctx.Canvas.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.SizeDelta = new Vector2(110f, 110f);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = HudArt.Crosshair();
-        image.RaycastTarget = false;   // it sits under the finger and must not count as interface
-        obj.SetActive(false);
-        var crosshair = ctx.Canvas.AddComponent<TouchCrosshair>();
-        crosshair.touchCrosshairGO = obj;
-        crosshair.touchCrosshairRect = rect;
-        crosshair.mainRect = RectTransform.Of(ctx.Canvas);
-        ctx.TouchCrosshair = crosshair;
     }
 
     /// <summary>A panel image anchored at a point of its parent, with its pivot there too.</summary>

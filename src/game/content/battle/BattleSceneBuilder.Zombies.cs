@@ -10,18 +10,8 @@ public static partial class BattleSceneBuilder
         var kinds = ZombieTemplates.Build(content.Roster);
         var controller = ctx.LevelManager.GetComponent<WaveController>() ?? ctx.LevelManager.AddComponent<WaveController>();
         ZombieWaveSetup.Add(controller, content.Waves(ctx.Level), kinds, ctx.SpawnAreaCentre, ctx.SpawnAreaHalfSize);
-        controller.coinPool = FindForZombies<CoinPool>(ctx);
-        ZombieHud.AddCounter(ctx.Canvas);
+        controller.coinPool = ctx.CoinPool;
+        ZombieHud.AddCounter(ctx.GamePanel);
         ZombieHud.AddArrows(ctx.Canvas);
-    }
-
-    private static T? FindForZombies<T>(BattleScene ctx) where T : class
-    {
-        foreach (var root in ctx.Scene.RootObjects)
-        {
-            var found = root.GetComponentInChildren<T>(includeInactive: true);
-            if (found != null) return found;
-        }
-        return null;
     }
 }

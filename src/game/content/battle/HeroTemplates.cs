@@ -85,7 +85,9 @@ public static class HeroTemplates
         {
             var mount = WeaponModelBuilder.Build(isAi ? AiWeaponOf(heroId) : i, heroId, isAi, model.HandR);
             weapons[i] = mount.Model;
-            barrels[i] = mount.Barrel;
+            // An AI hero's gun keeps its own live muzzle; the holder's muzzle lists are the
+            // player's, whose shown muzzle follows the equipped gun.
+            barrels[i] = isAi ? null : mount.Barrel;
         }
         switch (kind)
         {

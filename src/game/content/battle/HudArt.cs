@@ -16,9 +16,6 @@ public static class HudArt
     public static Sprite Coin(int size = 64) => Sprite.Create(Draw(size, (d, r) =>
         d > r ? Color.Clear : d > r * 0.78f ? GoldDark : d < r * 0.35f ? Color.Lerp(Gold, Color.White, 0.35f) : Gold), "Coin");
 
-    /// <summary>The touch crosshair: a ring with four ticks and a centre dot.</summary>
-    public static Sprite Crosshair(int size = 96) => Sprite.Create(CrosshairTexture(size, new Color(1f, 0.95f, 0.85f)), "Crosshair");
-
     /// <summary>The mouse cursor over the battlefield, pointing at its centre (32, 32).</summary>
     public static Texture2D CrosshairCursor() => CrosshairTexture(64, new Color(1f, 0.35f, 0.25f));
 

@@ -1,13 +1,14 @@
 namespace Barricade.Game;
 
 /// <summary>
-/// A spawn point as a place in the level's entry strip: x from -1 (left edge) to 1 (right edge),
-/// z from -1 (the strip's near side) to 1 (its far side), so the data outlives changes of the field's size.
+/// A spawn point as a place in the level's entry strip, so the data outlives changes of the
+/// field's size: <see cref="across"/> runs from -1 to 1 along the strip's long side (across the
+/// field), <see cref="depth"/> from -1 to 1 along its short side.
 /// </summary>
 public sealed class SpawnPointData
 {
-    public float x;
-    public float z;
+    public float across;
+    public float depth;
 
-    public SpawnPointData Copy() => new() { x = x, z = z };
+    public SpawnPointData Copy() => new() { across = across, depth = depth };
 }

@@ -101,8 +101,8 @@ public sealed class ZombieContent
             for (int s = 0; s < part.spawnPoints.Length; s++)
             {
                 var point = part.spawnPoints[s];
-                Require(point.x >= -1f && point.x <= 1f && point.z >= -1f && point.z <= 1f, at,
-                    $"has spawn point {s + 1} at ({Text(point.x)}, {Text(point.z)}), outside the entry strip (x and z run from -1 to 1)");
+                Require(point.across >= -1f && point.across <= 1f && point.depth >= -1f && point.depth <= 1f, at,
+                    $"has spawn point {s + 1} at ({Text(point.across)}, {Text(point.depth)}), outside the entry strip (across and depth run from -1 to 1)");
             }
             for (int r = 0; r < part.rows.Length; r++)
             {

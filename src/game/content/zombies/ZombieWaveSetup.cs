@@ -58,7 +58,15 @@ public static class ZombieWaveSetup
         return pool;
     }
 
-    /// <summary>Where a spawn point of the data lies in the world.</summary>
-    public static Vector3 StripPoint(SpawnPointData point, Vector3 stripCentre, Vector2 stripHalfSize) =>
-        new(stripCentre.X + point.x * stripHalfSize.X, stripCentre.Y, stripCentre.Z + point.z * stripHalfSize.Y);
+    /// <summary>
+    /// Where a spawn point of the data lies in the world: "across" along the strip's long side,
+    /// "depth" along its short side (toward +x or +z), at the strip's height.
+    /// </summary>
+    public static Vector3 StripPoint(SpawnPointData point, Vector3 stripCentre, Vector2 stripHalfSize)
+    {
+        bool longAlongX = stripHalfSize.X >= stripHalfSize.Y;
+        float dx = longAlongX ? point.across * stripHalfSize.X : point.depth * stripHalfSize.X;
+        float dz = longAlongX ? point.depth * stripHalfSize.Y : point.across * stripHalfSize.Y;
+        return new Vector3(stripCentre.X + dx, stripCentre.Y, stripCentre.Z + dz);
+    }
 }

@@ -1,0 +1,78 @@
+using Barricade.Game;
+using Barricade.Platform;
+
+namespace Barricade.Bench;
+
+/// <summary>
+/// The real battle scene of the level with the largest cap, forced to keep 150 zombies alive,
+/// with its five heroes firing (the player's hero held on the field by a scripted touch), for 60
+/// simulated seconds. Prints ms/frame (median, p99) and bytes allocated per frame after the
+/// first 5 seconds.
+/// </summary>
+public sealed class BattleBench : IBenchmark
+{
+    public string Name => "battle";
+    public string Description => "level with the largest cap, 150 zombies alive, 5 heroes firing, 60 s; ms/frame and bytes/frame";
+
+    private const int Alive = 150;
+    private const float Seconds = 60f;
+    private const float WarmUp = 5f;
+
+    public int Run(string[] args)
+    {
+        using var host = new HeadlessHost(seed: 1);
+        GameBuildList.Register(host.Engine.SceneManager);
+        int level = LargestCapLevel();
+        host.LoadScene(SceneIndex.Level(level));
+        host.RunFrame();
+
+        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
+        controller.enemyCountOnLevel = Alive;
+        controller.spawnDelay = 0.01f;
+        foreach (var part in controller.wavePart)
+            for (int row = 0; row < part.enemyCounts.Length; row++) part.enemyCounts[row] = 100_000;
+        var heroes = Find.ObjectsOfType<Character>();
+        foreach (var hero in heroes) hero.SetupDefencePower(100);   // bites cost nothing: the squad stays up
+        int kills = 0;
+        Enemy.EnemyDead += (_, _) => kills++;
+        controller.StartWave();
+
+        // The player's finger rests on the field ahead of the squad, so hero 0 fires too.
+        host.PointerDown(host.Engine.Screen.Width * 0.5f, host.Engine.Screen.Height * 0.62f);
+
+        int warm = (int)(WarmUp / host.FrameDelta);
+        int total = (int)(Seconds / host.FrameDelta);
+        host.RunFrames(warm);
+        var stats = new FrameStats();
+        int peak = 0;
+        for (int i = warm; i < total; i++)
+        {
+            stats.BeginFrame();
+            host.RunFrame();
+            stats.EndFrame();
+            peak = Math.Max(peak, controller.enemiesList.Count);
+        }
+
+        int firing = 0;
+        foreach (var hero in heroes)
+            if (hero.GetComponentInChildren<Weapon>() is { } gun && gun.lastShotTime > 0f) firing++;
+        Console.WriteLine($"battle: level {level}, {stats.Frames} frames measured after {WarmUp:F0} s, " +
+                          $"{controller.enemiesList.Count} zombies alive (peak {peak}), {kills} kills, {firing}/{heroes.Length} heroes fired");
+        Console.WriteLine($"battle: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
+                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.BytesPerFrame:F0} bytes allocated/frame");
+        return 0;
+    }
+
+    /// <summary>The level with the largest cap; of equal caps the later (its squad is the largest).</summary>
+    private static int LargestCapLevel()
+    {
+        var content = ZombieContent.LoadEmbedded();
+        int best = 1, cap = -1;
+        for (int n = 1; n <= ZombieContent.BattleLevelCount; n++)
+        {
+            int c = content.Waves(n).enemyCountOnLevel;
+            if (c >= cap) { cap = c; best = n; }
+        }
+        return best;
+    }
+}
