@@ -15,6 +15,9 @@ public sealed class DesktopHooks
     /// <summary>Wraps the raylib device reader; null reads the devices as they are.</summary>
     public Func<IDeviceReader, IDeviceReader>? WrapDevices { get; init; }
 
+    /// <summary>Called at the start of every pass of the window loop with the frame's number (from 1).</summary>
+    public Action<int>? OnFrame { get; init; }
+
     /// <summary>Window title.</summary>
     public string Title { get; init; } = "Barricade";
 }

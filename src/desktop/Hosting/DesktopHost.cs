@@ -170,6 +170,7 @@ public sealed class DesktopHost : IDisposable
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
+            _hooks.OnFrame?.Invoke(frame + 1);
             ApplyFrameRate(engine);
             bool drawable = ReadWindowSize(engine);
 

@@ -167,7 +167,7 @@ public class Weapon : Behaviour
     public void SetupCharacter()
     {
         character = GetComponentInParent<Character>();
-        // WIRE: character?.SetupWeapon(this, isHandgun, weaponID, barrel?.Transform ?? Transform);
+        character?.SetupWeapon(this, isHandgun, weaponID, barrel?.Transform ?? Transform);
         characterAnimator = GetComponentInParent<Animator>() ?? character?.animator;
     }
 

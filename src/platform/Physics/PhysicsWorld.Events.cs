@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
 
     private readonly PairTracker _contactPairs = new();
     private readonly PairTracker _triggerPairs = new();
-    private readonly List<PhysicsEvent> _events = new(64);
+    private readonly List<PhysicsEvent> _events = new(256);
     private readonly Collision _collision = new();
 
     private void ForgetPairs(Collider c)

@@ -14,9 +14,9 @@ public sealed partial class PhysicsWorld
     private bool _rayAll;
     private RaycastHit _rayHit;
     private readonly List<RaycastHit> _rayHits = new(32);
-    private int[] _candidates = new int[64];
+    private int[] _candidates = new int[1024];
     private int _candidateCount;
-    private int[] _found = new int[32];
+    private int[] _found = new int[256];
 
     private bool UseTriggers(QueryTriggerInteraction q) => q switch
     {

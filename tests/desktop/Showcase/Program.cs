@@ -5,7 +5,8 @@ namespace Barricade.Showcase;
 /// <summary>
 /// The desktop host with the showcase as its only scene: what the window tests run. Besides the
 /// game's options it takes "--click X,Y,FRAME" (window pixels from the top-left) and
-/// "--key NAME,FRAME" (a raylib key name), fed through the host's own device path.
+/// "--key NAME,FRAME" (a raylib key name), fed through the host's own device path, and
+/// "--resize WxH,FRAME", which resizes the window as a player dragging its border would.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,7 @@ public static class Program
         var rest = new List<string>();
         var clicks = new List<ScriptedClick>();
         var keys = new List<ScriptedKey>();
+        var resizes = new List<(int Width, int Height, int Frame)>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +28,10 @@ public static class Program
                     if (i + 1 >= args.Length || !ScriptedKey.TryParse(args[++i], out var key)) return Refuse("--key wants NAME,FRAME");
                     keys.Add(key);
                     break;
+                case "--resize":
+                    if (i + 1 >= args.Length || !TryParseResize(args[++i], out var resize)) return Refuse("--resize wants WxH,FRAME");
+                    resizes.Add(resize);
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
@@ -35,8 +41,23 @@ public static class Program
         {
             Title = "Barricade showcase",
             WrapDevices = clicks.Count == 0 && keys.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys),
+            OnFrame = frame =>
+            {
+                foreach (var r in resizes)
+                    if (r.Frame == frame) Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+            },
         };
         return DesktopApp.Run(rest.ToArray(), hooks);
+    }
+
+    private static bool TryParseResize(string text, out (int Width, int Height, int Frame) resize)
+    {
+        resize = default;
+        int comma = text.LastIndexOf(',');
+        if (comma < 0 || !OptionsParser.TryParseSize(text[..comma], out int w, out int h)) return false;
+        if (!int.TryParse(text[(comma + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame) || frame < 1) return false;
+        resize = (w, h, frame);
+        return true;
     }
 
     private static int Refuse(string message)

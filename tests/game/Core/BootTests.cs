@@ -247,6 +247,7 @@ public class BootTests
         Assert.Equal(-1, SceneIndex.LevelOf(SceneIndex.Camp));
 
         host.LoadScene(SceneIndex.Level(12));
-        Assert.Equal("Level 12", Caption());
+        Assert.Equal(14, Scenes.ActiveBuildIndex);
+        Assert.Equal("Level 12", Scenes.ActiveScene.Name);
     }
 }

@@ -3,8 +3,9 @@ using Barricade.Platform;
 namespace Barricade.Game.Tests.Heroes;
 
 /// <summary>
-/// A small battle-like scene: the game core, a "LevelManager" with the roster and bare heroes
-/// (no models), loaded through the real frame loop.
+/// A small battle-like scene: the game core, a "LevelManager" with the roster, a canvas with the
+/// crosshair and the health sliders, and heroes (bare ones, or built from the hero templates),
+/// loaded through the real frame loop.
 /// </summary>
 internal sealed class HeroScene
 {
@@ -12,19 +13,35 @@ internal sealed class HeroScene
 
     public GameManager GameManager = null!;
     public CharacterManager Roster = null!;
+    public HealthSliderHolder Sliders = null!;
     public readonly List<Character> Heroes = new();
 
-    public static HeroScene Load(HeadlessHost host, int[] ids, Action<Character>? setUp = null)
+    /// <summary>Bare heroes: a <see cref="Character"/> on an empty object each.</summary>
+    public static HeroScene Load(HeadlessHost host, int[] ids, Action<Character>? setUp = null, int[]? sliderIds = null) =>
+        Load(host, ids, templates: false, setUp, sliderIds);
+
+    /// <summary>Heroes made from the game's hero templates.</summary>
+    public static HeroScene LoadFromTemplates(HeadlessHost host, params int[] ids) =>
+        Load(host, ids, templates: true, null, null);
+
+    private static HeroScene Load(HeadlessHost host, int[] ids, bool templates, Action<Character>? setUp, int[]? sliderIds)
     {
         var s = new HeroScene();
         host.Engine.SceneManager.Register(BuildIndex, "Heroes", _ =>
         {
             s.GameManager = GameCoreBuilder.Build(GameTuning.LoadEmbedded());
+            s.Sliders = Canvas(sliderIds ?? ids);
             foreach (var id in ids)
             {
-                var hero = new SceneObject("Hero" + id).AddComponent<Character>();
-                hero.characterID = id;
-                hero.isAiChar = id != 0;
+                Character hero;
+                if (templates)
+                    hero = SceneObject.Instantiate(HeroTemplates.Of(id)).GetComponent<Character>()!;
+                else
+                {
+                    hero = new SceneObject("Hero" + id).AddComponent<Character>();
+                    hero.characterID = id;
+                    hero.isAiChar = id != 0;
+                }
                 setUp?.Invoke(hero);
                 s.Heroes.Add(hero);
             }
@@ -36,8 +53,27 @@ internal sealed class HeroScene
         return s;
     }
 
-    public static HeadlessHost NewHost()
+    private static HealthSliderHolder Canvas(int[] sliderIds)
     {
-        return GameFixture.NewHost();
+        var canvas = new SceneObject("Canvas");
+        RectTransform.Of(canvas);
+        canvas.AddComponent<Canvas>();
+        var crosshair = canvas.AddComponent<TouchCrosshair>();
+        crosshair.mainRect = RectTransform.Of(canvas);
+        var holder = canvas.AddComponent<HealthSliderHolder>();
+        var sliders = new HealthSlider[sliderIds.Length];
+        for (var i = 0; i < sliderIds.Length; i++)
+        {
+            var obj = new SceneObject("Slider " + i);
+            obj.Transform.SetParent(canvas.Transform, false);
+            RectTransform.Of(obj);
+            obj.AddComponent<Slider>();
+            sliders[i] = obj.AddComponent<HealthSlider>();
+            sliders[i].sliderID = sliderIds[i];
+        }
+        holder.slidersHP = sliders;
+        return holder;
     }
+
+    public static HeadlessHost NewHost() => GameFixture.NewHost();
 }

@@ -102,6 +102,25 @@ public class WeaponFiringTests
     }
 
     [Fact]
+    public void The_heros_reload_clip_ends_the_reload_through_its_event()
+    {
+        using var host = GameFixture.NewHost();
+        var s = WeaponStage.Load(host, controller: HeroAnimations.Controller);
+        var w = s.Weapon;
+        Assert.Same(w, s.Hero.weapon);   // the gun registered itself with its hero
+        w.currentAmmoInClip = 0;
+        host.RunFrame();
+        Assert.True(w.isReloading);
+
+        host.RunSeconds(HeroAnimations.ReloadSeconds * 0.8f);
+        Assert.True(w.isReloading);
+        Assert.True(host.RunUntil(() => !w.isReloading, HeroAnimations.ReloadSeconds));
+
+        Assert.Equal(w.ammoInClip, w.currentAmmoInClip);
+        Assert.False(s.Animator.GetBool("reloadBool"));
+    }
+
+    [Fact]
     public void A_clip_of_zero_reloads_after_every_reload_and_never_fires()
     {
         using var host = GameFixture.NewHost();
