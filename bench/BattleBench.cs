@@ -7,7 +7,7 @@ namespace Barricade.Bench;
 /// The real battle scene of the level with the largest cap, forced to keep 150 zombies alive,
 /// with its five heroes firing (the player's hero held on the field by a scripted touch), for 60
 /// simulated seconds. Prints ms/frame (median, p99) and bytes allocated per frame after the
-/// first 5 seconds.
+/// first 5 seconds. With --alloc it also samples what is allocated, by type.
 /// </summary>
 public sealed class BattleBench : IBenchmark
 {
@@ -43,6 +43,14 @@ public sealed class BattleBench : IBenchmark
         int warm = (int)(WarmUp / host.FrameDelta);
         int total = (int)(Seconds / host.FrameDelta);
         host.RunFrames(warm);
+        if (Array.IndexOf(args, "--nofx") >= 0)
+            foreach (var e in Find.ObjectsOfType<Enemy>(true)) { e.damageParticle = null; e.deathParticle = null; }
+        if (Array.IndexOf(args, "--immortal") >= 0)
+            foreach (var e in Find.ObjectsOfType<Enemy>(true)) e.curHP = 1e12f;
+        if (Array.IndexOf(args, "--nomyfx") >= 0)
+            foreach (var p in Find.ObjectsOfType<Projectile>(true)) p.hitParticle = null;
+        using var sampler = Array.IndexOf(args, "--alloc") >= 0 ? new AllocationSampler() : null;
+        sampler?.Start();
         var stats = new FrameStats();
         int peak = 0;
         for (int i = warm; i < total; i++)
@@ -53,6 +61,15 @@ public sealed class BattleBench : IBenchmark
             peak = Math.Max(peak, controller.enemiesList.Count);
         }
 
+        sampler?.Stop();
+        if (Array.IndexOf(args, "--pools") >= 0)
+            foreach (var sheet in Find.ObjectOfType<GameManager>()!.weaponDatas)
+            {
+                var pool = sheet.projectilePool!;
+                int made = 0, flying = 0;
+                foreach (var p in Find.ObjectsOfType<Projectile>(true)) if (p.projectilePool == pool || (p.projectileShotgun?.projectilePool == pool)) { made++; if (p.isFlying) flying++; }
+                if (made > 0) Console.WriteLine($"pool {sheet.weaponID}: {made} made, {flying} flying, free {pool.projectileNormal.Count}/{pool.projectileHeavy.Count}/{pool.projectileSgunNormal.Count}/{pool.projectileSgunHeavy.Count}");
+            }
         int firing = 0;
         foreach (var hero in heroes)
             if (hero.GetComponentInChildren<Weapon>() is { } gun && gun.lastShotTime > 0f) firing++;
@@ -60,6 +77,11 @@ public sealed class BattleBench : IBenchmark
                           $"{controller.enemiesList.Count} zombies alive (peak {peak}), {kills} kills, {firing}/{heroes.Length} heroes fired");
         Console.WriteLine($"battle: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
                           $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.BytesPerFrame:F0} bytes allocated/frame");
+        if (sampler != null)
+        {
+            Console.WriteLine("battle: sampled allocations by type:");
+            sampler.Print(Console.Out);
+        }
         return 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Barricade.Platform;
 using Raylib_cs;
 
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private IDeviceReader? _reader;
     private bool _f12Down;
     private bool _screenshotTaken;
+    private volatile bool _signalled;
 
     public DesktopHost(DesktopOptions options, DataFolder data, DesktopHooks hooks, TextWriter stderr)
     {
@@ -45,6 +47,11 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            _stderr.WriteLine("barricade: no window can be opened: " + problem);
+            return DesktopApp.ExitFailed;
+        }
         // raylib's own chatter stays off the terminal; what matters is reported in the game's log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -62,6 +69,9 @@ public sealed class DesktopHost : IDisposable
         StartEngine();
         var engine = _engine!;
         int code = DesktopApp.ExitOk;
+        // Ctrl+C in the terminal or a polite kill closes the game like its window's close button.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
             _fonts = new FontLibrary(new FontLocator());
@@ -168,7 +178,7 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && !_signalled)
         {
             _hooks.OnFrame?.Invoke(frame + 1);
             ApplyFrameRate(engine);
@@ -192,6 +202,12 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (lastFrame) break;
         }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _signalled = true;
     }
 
     /// <summary>A screenshot asked for on the command line without a frame count: one more frame, drawn on the way out.</summary>

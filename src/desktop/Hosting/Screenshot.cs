@@ -18,6 +18,8 @@ public static class Screenshot
             Log.Error("Screenshot {0} could not be saved: {1}", file, e.Message);
             return false;
         }
+        // What is still waiting in raylib's batch belongs to the picture too.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Barricade.Platform;
 using Raylib_cs;
 
 namespace Barricade.Desktop;
 
-/// <summary>Shows the game's cursor image in place of the system pointer, or hides the pointer.</summary>
+/// <summary>
+/// Shows the game's cursor image in place of the system pointer (or hides the pointer), at the
+/// pointer position the engine was fed this frame.
+/// </summary>
 public sealed class CursorPresenter : IDisposable
 {
     private readonly TextureCache _textures;
@@ -12,13 +14,15 @@ public sealed class CursorPresenter : IDisposable
 
     public CursorPresenter(TextureCache textures) => _textures = textures;
 
-    public void Draw(CursorState cursor, Engine engine, int screenHeight)
+    public void Draw(Platform.CursorState cursor, Vector2 enginePointer, int width, int height)
     {
         bool drawImage = cursor.Visible && cursor.Texture != null;
         ShowSystemCursor(cursor.Visible && cursor.Texture == null);
-        if (!drawImage || !Raylib.IsCursorOnScreen()) return;
+        if (!drawImage) return;
+        var pointer = ScreenSpace.ToRaylib(enginePointer, height);
+        if (pointer.X < 0f || pointer.Y < 0f || pointer.X > width || pointer.Y > height) return;
         var texture = _textures.Get(cursor.Texture!);
-        var at = Raylib.GetMousePosition() - cursor.Hotspot;
+        var at = pointer - cursor.Hotspot;
         Raylib.DrawTextureV(texture, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), Raylib_cs.Color.White);
     }
 

@@ -51,7 +51,7 @@ public sealed class FrameRenderer : IDisposable
         _cameras.Clear();
 
         _canvases.Draw(width, height);
-        _cursor.Draw(system.Cursor, _engine, height);
+        _cursor.Draw(system.Cursor, _engine.GetSystem<InputSystem>().Mouse.Position.Value, width, height);
         _scene.EndFrame();
         _textures.EndFrame();
     }

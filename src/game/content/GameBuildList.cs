@@ -1,4 +1,3 @@
-using System.Globalization;
 using Barricade.Platform;
 
 namespace Barricade.Game;
@@ -14,11 +13,6 @@ public static class GameBuildList
         scenes.Register(SceneIndex.Boot, "Boot", new BootSceneBuilder().Build);
         scenes.Register(SceneIndex.Intro, "Intro", new PlaceholderSceneBuilder("Intro").Build);
         scenes.Register(SceneIndex.Camp, "Camp", new PlaceholderSceneBuilder("Camp").Build);
-        for (int n = SceneIndex.FirstLevel; n <= SceneIndex.LastLevel; n++)
-        {
-            string name = "Level " + n.ToString(CultureInfo.InvariantCulture);
-            scenes.Register(SceneIndex.Level(n), name, new PlaceholderSceneBuilder(name).Build);
-        }
         BattleSceneBuilder.RegisterLevels(scenes);
     }
 }

@@ -71,7 +71,8 @@ public class LineOfSight : Behaviour
                 _triangles[i * 3 + 2] = i + 2;
             }
         }
-        visionMesh.Clear();
+        // Clearing drops the mesh's storage; with the same ray count it is overwritten in place instead.
+        if (visionMesh.VertexCount != _vertices.Length) visionMesh.Clear();
         visionMesh.SetVertices(_vertices);
         visionMesh.SetTriangles(_triangles);
         visionMesh.RecalculateNormals();

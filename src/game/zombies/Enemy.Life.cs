@@ -26,24 +26,32 @@ public partial class Enemy
 
     protected override void Start() => healthBar?.SetMaxHP(curHP);
 
+    // Made once per copy, so a copy coming back from the pool joins its events without allocating.
+    private Action? _onNoMoreHeroes, _onPause, _onUnPause;
+    private Action<int>? _onHeroDied;
+
     protected override void OnEnable()
     {
-        CharacterManager.OnNoMoreHeroes += DisableEnemy;
-        Character.OnHeroesDie += SwapTargetOrNot;
-        GameMenuController.Pause += PauseAnimation;
-        GameMenuController.UnPause += UnPauseAnimation;
-        StartSceneMenuController.Pause += PauseAnimation;
-        StartSceneMenuController.UnPause += UnPauseAnimation;
+        _onNoMoreHeroes ??= DisableEnemy;
+        _onHeroDied ??= SwapTargetOrNot;
+        _onPause ??= PauseAnimation;
+        _onUnPause ??= UnPauseAnimation;
+        CharacterManager.OnNoMoreHeroes += _onNoMoreHeroes;
+        Character.OnHeroesDie += _onHeroDied;
+        GameMenuController.Pause += _onPause;
+        GameMenuController.UnPause += _onUnPause;
+        StartSceneMenuController.Pause += _onPause;
+        StartSceneMenuController.UnPause += _onUnPause;
     }
 
     protected override void OnDisable()
     {
-        CharacterManager.OnNoMoreHeroes -= DisableEnemy;
-        Character.OnHeroesDie -= SwapTargetOrNot;
-        GameMenuController.Pause -= PauseAnimation;
-        GameMenuController.UnPause -= UnPauseAnimation;
-        StartSceneMenuController.Pause -= PauseAnimation;
-        StartSceneMenuController.UnPause -= UnPauseAnimation;
+        CharacterManager.OnNoMoreHeroes -= _onNoMoreHeroes;
+        Character.OnHeroesDie -= _onHeroDied;
+        GameMenuController.Pause -= _onPause;
+        GameMenuController.UnPause -= _onUnPause;
+        StartSceneMenuController.Pause -= _onPause;
+        StartSceneMenuController.UnPause -= _onUnPause;
     }
 
     /// <summary>Levelled stats, once per copy: a copy keeps the tier of the battle it was made in.</summary>

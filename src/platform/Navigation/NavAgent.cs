@@ -96,11 +96,12 @@ public sealed class NavAgent : Behaviour
         IsPathPartial = partial;
         HasPath = true;
         NextCorner = Corners.Count > 1 ? 1 : Corners.Count;
-        PlannedRevision = surface.Revision;
+        BlockedReplanAt = 0f;
         return true;
     }
 
-    internal int PlannedRevision;
+    /// <summary>Scaled time before which a push against an obstacle does not re-plan again.</summary>
+    internal float BlockedReplanAt;
 
     /// <summary>Plans again to the same destination (after the ground changed).</summary>
     internal void Replan()

@@ -35,9 +35,9 @@ public sealed class NavSurface : Behaviour
 
     public bool IsBuilt => Grid != null;
 
-    /// <summary>Changes whenever the walkable ground changes.</summary>
-    public int Revision => (Grid?.Revision ?? 0) + _builds * 1_000_000;
-    private int _builds;
+    /// <summary>Grows whenever the walkable ground changes.</summary>
+    public int Revision => _revisionBase + (Grid?.Revision ?? 0);
+    private int _revisionBase;
 
     /// <summary>World height agents walk at.</summary>
     public float Height => Grid?.Height ?? Transform.TransformPoint(_center).Y;
@@ -192,8 +192,8 @@ public sealed class NavSurface : Behaviour
 
     internal void Build()
     {
+        _revisionBase += (Grid?.Revision ?? 0) + 1;
         Grid = null;
-        _builds++;
         var t = Transform;
         BuiltVersion = t.Version;
         float minX, minZ, width, depth, height;

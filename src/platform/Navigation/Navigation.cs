@@ -7,7 +7,7 @@ public static class Navigation
 {
     private static NavigationSystem N => Engine.Current.GetSystem<NavigationSystem>();
 
-    /// <summary>The surface under a point, or null.</summary>
+    /// <summary>The surface under a point (or the nearest one off every surface); null when there is none.</summary>
     public static NavSurface? SurfaceAt(Vector3 point) => N.SurfaceFor(point);
 
     /// <summary>The walkable point nearest to <paramref name="point"/> within maxDistance, on the surface under it.</summary>

@@ -15,6 +15,7 @@ public sealed class NavigationSystem : EngineSystem
     private Vector3[] _from = new Vector3[256];
     private Vector3[] _to = new Vector3[256];
     private bool[] _walking = new bool[256];
+    private Vector3[] _stride = new Vector3[256];
     private float[] _radius = new float[256];
     private int[] _order = new int[256];
     private int _orderCount;
@@ -25,12 +26,25 @@ public sealed class NavigationSystem : EngineSystem
     public int AgentCount => _agents.Count;
     public int ObstacleCount => _obstacles.Count;
 
-    /// <summary>The enabled surface under a point (the first built one that contains it).</summary>
+    /// <summary>
+    /// The enabled surface under a point (the first built one that contains it); off every surface,
+    /// the nearest one, so that an agent placed just beside the ground still finds its way onto it.
+    /// </summary>
     public NavSurface? SurfaceFor(Vector3 point)
     {
+        NavSurface? nearest = null;
+        float best = float.PositiveInfinity;
         for (int i = 0; i < _surfaces.Count; i++)
-            if (_surfaces[i].Contains(point)) return _surfaces[i];
-        return null;
+        {
+            var g = _surfaces[i].Grid;
+            if (g == null) continue;
+            if (g.Contains(point.X, point.Z)) return _surfaces[i];
+            float dx = MathF.Max(0f, MathF.Max(g.MinX - point.X, point.X - g.MaxX));
+            float dz = MathF.Max(0f, MathF.Max(g.MinZ - point.Z, point.Z - g.MaxZ));
+            float d = dx * dx + dz * dz;
+            if (d < best) { best = d; nearest = _surfaces[i]; }
+        }
+        return nearest;
     }
 
     // ---- registration ----
@@ -181,6 +195,7 @@ public sealed class NavigationSystem : EngineSystem
             Array.Resize(ref _to, size);
             Array.Resize(ref _walking, size);
             Array.Resize(ref _radius, size);
+            Array.Resize(ref _stride, size);
         }
         for (int i = 0; i < n; i++)
         {
@@ -197,6 +212,7 @@ public sealed class NavigationSystem : EngineSystem
                 continue;
             }
             _to[i] = a.Advance(p, dt);
+            _stride[i] = _to[i] - p;
         }
         Separate(n);
         Separate(n);
@@ -211,15 +227,24 @@ public sealed class NavigationSystem : EngineSystem
                 continue;
             }
             var surface = a.CurrentSurface!;
+            var wanted = to;
             to = KeepOnGround(surface, from, to);
             to.Y = surface.Height;
+            if ((to.X != wanted.X || to.Z != wanted.Z) && Engine.Clock.Time >= a.BlockedReplanAt)
+            {
+                // Pushed against an obstacle: the way on from here may differ.
+                a.Replan();
+                a.BlockedReplanAt = Engine.Clock.Time + 0.5f;
+            }
             if (to != from) a.Transform.Position = to;
             var step = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
             a.CurrentVelocity = step / dt;
-            if (a.UpdateRotation && step.LengthSquared() > 1e-10f)
+            // It faces the way it walks; being jostled aside does not turn it.
+            var stride = new Vector3(_stride[i].X, 0f, _stride[i].Z);
+            if (a.UpdateRotation && stride.LengthSquared() > 1e-10f)
             {
                 var t = a.Transform;
-                t.Rotation = Rotations.RotateTowards(t.Rotation, Rotations.LookRotation(step, Vector3.UnitY), a.AngularSpeed * dt);
+                t.Rotation = Rotations.RotateTowards(t.Rotation, Rotations.LookRotation(stride, Vector3.UnitY), a.AngularSpeed * dt);
             }
         }
     }

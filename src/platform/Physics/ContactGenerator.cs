@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Barricade.Platform;
 
-/// <summary>One contact found between two shapes: the normal points from the second shape toward the first.</summary>
-internal struct RawContact
-{
-    public Vector3 Point;
-    public Vector3 Normal;
-    public float Separation;
-}
-
 /// <summary>
 /// Contact points between two shapes that are within a margin of touching. Spheres and capsules are
 /// a core grown by a radius; boxes meet boxes through their corners, which is enough for things that

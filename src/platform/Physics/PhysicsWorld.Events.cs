@@ -23,6 +23,13 @@ public sealed partial class PhysicsWorld
 
     private void ForgetPairs(Collider c)
     {
+        // Whatever rested on it must fall again.
+        for (int i = 0; i < _contactPairs.Count; i++)
+        {
+            ref var p = ref _contactPairs[i];
+            if (p.A == c) p.B.Body?.WakeUp();
+            else if (p.B == c) p.A.Body?.WakeUp();
+        }
         _contactPairs.Forget(c);
         _triggerPairs.Forget(c);
     }
@@ -77,8 +84,9 @@ public sealed partial class PhysicsWorld
     {
         for (int s = 0; s < _slotCount; s++)
         {
-            var t = _colliders[s];
-            if (t == null || !t.IsTrigger || t.SceneObject.IsDying) continue;
+            if (!_used[s] || !_triggers[s]) continue;
+            var t = _colliders[s]!;
+            if (t.SceneObject.IsDying) continue;
             ref readonly var ts = ref _shapes[s];
             GatherCandidates(ts.Min, ts.Max);
             for (int k = 0; k < _candidateCount; k++)

@@ -30,8 +30,8 @@ public sealed partial class PhysicsWorld
         if (deltaTime <= 0f) return;
         _step++;
         _dt = deltaTime;
-        SyncTransforms();
         for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i]);
+        SyncTransforms();
 
         _constraintCount = 0;
         for (int i = 0; i < _bodies.Count; i++)
@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
 
     private void PrepareBody(Rigidbody body)
     {
+        KeepOwnPose(body);
         var t = body.Transform;
         if (body.SeenVersion != t.Version)
         {
@@ -80,6 +81,8 @@ public sealed partial class PhysicsWorld
         body.StepInverseInertia = body.CurrentInverseInertia();
         float dt = _dt;
         var v = body.LinearVelocity;
+        // Whether it was really moving, before this step's gravity: only such a body wakes a sleeper.
+        body.Moving = v.LengthSquared() > SleepSpeed * SleepSpeed || body.Spin.LengthSquared() > SleepSpin * SleepSpin;
         if (body.UseGravity) v += Gravity * dt;
         v += (body.PendingAcceleration + body.PendingForce / body.Mass) * dt;
         var w = body.Spin + body.PendingTorque * dt;
@@ -149,7 +152,7 @@ public sealed partial class PhysicsWorld
                 Rigidbody? b = null;
                 if (otherDynamic)
                 {
-                    if (other!.Asleep && IsFast(body))
+                    if (other!.Asleep && body.Moving)
                     {
                         other.WakeUp();
                         PrepareBody(other);
@@ -170,9 +173,6 @@ public sealed partial class PhysicsWorld
             if (_constraints[i].ColliderB == other) return true;
         return false;
     }
-
-    private static bool IsFast(Rigidbody b) =>
-        b.LinearVelocity.LengthSquared() > SleepSpeed * SleepSpeed || b.Spin.LengthSquared() > SleepSpin * SleepSpin;
 
     private void AddContacts(Rigidbody a, Rigidbody? b, Collider ca, Collider cb, ReadOnlySpan<RawContact> raw)
     {
@@ -324,6 +324,49 @@ public sealed partial class PhysicsWorld
             t.Rotation = Quaternion.Normalize(new Quaternion(q.X + spin.X, q.Y + spin.Y, q.Z + spin.Z, q.W + spin.W));
         }
         body.SeenVersion = t.Version;
+        RecordPose(body);
+    }
+
+    private static void RecordPose(Rigidbody body)
+    {
+        var t = body.Transform;
+        var parent = t.Parent;
+        // Only a body in flight keeps its course; one at rest goes along with what it hangs under.
+        body.PoseOwned = parent != null && !body.Asleep && (body.LinearVelocity != Vector3.Zero || body.Spin != Vector3.Zero);
+        if (!body.PoseOwned) return;
+        body.PoseParent = parent;
+        body.PoseLocalPosition = t.LocalPosition;
+        body.PoseLocalRotation = t.LocalRotation;
+        body.PoseWorldPosition = t.Position;
+        body.PoseWorldRotation = t.Rotation;
+    }
+
+    /// <summary>
+    /// Puts a moving body back where the simulation left it when only its parent moved since. A
+    /// change of its own local pose or parent means code placed it, and that place is kept.
+    /// </summary>
+    private static void KeepOwnPose(Rigidbody body)
+    {
+        if (!body.PoseOwned || body.IsKinematic) return;
+        var t = body.Transform;
+        if (t.Parent != body.PoseParent || t.LocalPosition != body.PoseLocalPosition || t.LocalRotation != body.PoseLocalRotation)
+        {
+            body.PoseOwned = false;
+            return;
+        }
+        if (Vector3.DistanceSquared(t.Position, body.PoseWorldPosition) < 1e-10f &&
+            MathF.Abs(Quaternion.Dot(t.Rotation, body.PoseWorldRotation)) > 1f - 1e-7f) return;
+        t.Position = body.PoseWorldPosition;
+        t.Rotation = body.PoseWorldRotation;
+        body.PoseLocalPosition = t.LocalPosition;
+        body.PoseLocalRotation = t.LocalRotation;
+        body.SeenVersion = t.Version;   // only its parent moved: that wakes nothing
+    }
+
+    /// <summary>Before drawing: bodies under a parent that moved this frame are shown where they fly.</summary>
+    protected internal override void OnRender()
+    {
+        for (int i = 0; i < _bodies.Count; i++) KeepOwnPose(_bodies[i]);
     }
 
     /// <summary>

@@ -5,7 +5,9 @@ namespace Barricade.Platform;
 /// <summary>
 /// Makes its object move under physics: gravity, forces, drag and contacts with the colliders on it
 /// and its children. A kinematic body is moved only by code and pushes without being pushed.
-/// Its centre of mass is the object's origin.
+/// Its centre of mass is the object's origin. A body in flight keeps its own course while a parent
+/// it hangs under moves (a shot under the gun's barrel as the hero turns); one at rest goes along
+/// with its parent, and setting its own transform from code puts it anywhere.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
@@ -26,11 +28,18 @@ public sealed class Rigidbody : Behaviour
     internal float InverseInertia;
     internal bool InertiaDirty = true;
     internal bool Touching;
+    internal bool Moving;
     internal PhysicsWorld? World;
     internal int Index = -1;
     internal int ContactStep;
     internal int ContactStart, ContactEnd;
     internal readonly List<Collider> Colliders = new(2);
+
+    // The world pose the simulation last gave a body with a parent, so a moving parent does not drag it.
+    internal bool PoseOwned;
+    internal Transform? PoseParent;
+    internal Vector3 PoseLocalPosition, PoseWorldPosition;
+    internal Quaternion PoseLocalRotation, PoseWorldRotation;
 
     // Solver state of the current step.
     internal Vector3 StepPosition;
@@ -81,6 +90,7 @@ public sealed class Rigidbody : Behaviour
     public void Sleep()
     {
         Asleep = true;
+        PoseOwned = false;
         LinearVelocity = Vector3.Zero;
         Spin = Vector3.Zero;
         SleepTimer = 0f;
@@ -194,6 +204,7 @@ public sealed class Rigidbody : Behaviour
     {
         World = SceneObject.Engine.GetSystem<PhysicsWorld>();
         SeenVersion = int.MinValue;
+        PoseOwned = false;
         World.RegisterBody(this);
     }
 

@@ -40,6 +40,8 @@ public static class ShowcaseScene
         Sparks();
         HealthBar(new Vector3(-1.2f, 2.4f, 3f), 0.6f);
         ShowcaseCanvas.Build();
+        new SceneObject("Keys").AddComponent<ShowcaseKeys>();
+        Cursor.SetCursor(Crosshair(), new Vector2(8f, 8f));
 
         // Where the engine's own camera maths puts the cube, for the window tests to look at.
         var probe = camera.WorldToScreenPoint(cube.Transform.Position);
@@ -47,6 +49,22 @@ public static class ShowcaseScene
     }
 
     public const string ProbeLogPrefix = "Showcase cube on screen at ";
+
+    /// <summary>A magenta cross, 17 pixels wide, pointing with its centre.</summary>
+    private static Texture2D Crosshair()
+    {
+        var t = new Texture2D(17, 17, "Crosshair") { FilterMode = FilterMode.Point };
+        for (int i = 0; i < 17; i++)
+        {
+            for (int w = 7; w <= 9; w++)
+            {
+                t.SetPixel(i, w, Color.Magenta);
+                t.SetPixel(w, i, Color.Magenta);
+            }
+        }
+        t.Apply();
+        return t;
+    }
 
     private static MeshRenderer Primitive(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
     {

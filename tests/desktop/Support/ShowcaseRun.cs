@@ -25,19 +25,35 @@ public sealed class ShowcaseRun : IDisposable
         }
     }
 
-    /// <summary>Runs the showcase with these arguments after --data-dir; returns its exit code.</summary>
+    /// <summary>Runs the showcase in a virtual display with these arguments after --data-dir; returns its exit code.</summary>
     public int Run(params string[] args)
     {
         Assert.True(Xvfb.Available, "xvfb-run is missing: install it (apt-get install -y xvfb); .ci/run does so on CI machines.");
+        var start = Start(Xvfb.RunPath!);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
+        return Finish(start, args);
+    }
+
+    /// <summary>Runs the showcase with no display at all.</summary>
+    public int RunWithoutDisplay(params string[] args)
+    {
+        var start = Start(DotnetHost());
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Finish(start, args);
+    }
+
+    private static ProcessStartInfo Start(string program) => new(program)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        UseShellExecute = false,
+    };
+
+    private int Finish(ProcessStartInfo start, string[] args)
+    {
         Assert.True(File.Exists(ProgramPath), $"the showcase program was not built: {ProgramPath}");
-        var start = new ProcessStartInfo(Xvfb.RunPath!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, "--data-dir", DataDir })
-            start.ArgumentList.Add(a);
+        foreach (var a in new[] { ProgramPath, "--data-dir", DataDir }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

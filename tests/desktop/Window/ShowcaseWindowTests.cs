@@ -63,7 +63,7 @@ public class ShowcaseWindowTests
         using var run = new ShowcaseRun();
         Assert.Equal(0, run.Run("--frames", "40", "--click", "270,600,20"));
         Assert.DoesNotContain("Showcase button clicks", run.Log);
-        Assert.False(File.Exists(Path.Combine(run.DataDir, "prefs.json")));
+        Assert.DoesNotContain("ShowcaseClicks", File.ReadAllText(Path.Combine(run.DataDir, "prefs.json")));
     }
 
     [WindowFact]
@@ -84,5 +84,79 @@ public class ShowcaseWindowTests
         var png = PngImage.Read(shots[0]);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.Contains("Screenshot saved to " + shots[0], run.Log);
+    }
+
+    [WindowFact]
+    public void AfterAResizeTheFrameAndTheInterfaceFollowTheWindow()
+    {
+        using var run = new ShowcaseRun();
+        var shot = Path.Combine(run.DataDir, "resized.png");
+        // At 400 x 500 the canvas (matched to the height) shrinks to 500/960: the button's centre moves to (200, 396).
+        Assert.Equal(0, run.Run("--frames", "40", "--resize", "400x500,5", "--click", "200,396,25", "--screenshot", shot));
+        var png = PngImage.Read(shot);
+        Assert.Equal((400, 500), (png.Width, png.Height));
+        Assert.Contains("Showcase button clicks: 1", run.Log);
+    }
+
+    [WindowFact]
+    public void QuittingFromTheGameShutsDownCleanlyAndSavesOnTheWayOut()
+    {
+        using var run = new ShowcaseRun();
+        var shot = Path.Combine(run.DataDir, "last.png");
+        // No frame count: the run ends only because the game quits on the scripted Q.
+        Assert.Equal(0, run.Run("--key", "Q,15", "--screenshot", shot));
+        // Game code ran its destroy callback while the engine shut down, and its save reached the file.
+        Assert.Matches("\"ShowcaseClosedAtFrame\":\"1[5-7]\"", File.ReadAllText(Path.Combine(run.DataDir, "prefs.json")));
+        Assert.True(File.Exists(shot), "the screenshot asked for is taken on the way out");
+        Assert.EndsWith("Barricade closing." + Environment.NewLine, run.Log);
+    }
+
+    [WindowFact]
+    public void TheQualityLevelChangesWhatIsDrawn()
+    {
+        byte[] Shot(params string[] extra)
+        {
+            using var run = new ShowcaseRun();
+            var file = Path.Combine(run.DataDir, "q.png");
+            Assert.Equal(0, run.Run([.. extra, "--seed", "5", "--frames", "30", "--screenshot", file]));
+            return PngImage.Read(file).Rgba;
+        }
+        var high = Shot();
+        var again = Shot();
+        var low = Shot("--key", "L,2");
+        int Differing(byte[] a, byte[] b)
+        {
+            int n = 0;
+            for (int i = 0; i < a.Length; i += 4)
+                if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 24) n++;
+            return n;
+        }
+        Assert.True(Differing(high, again) < 200, "the same seed should draw (nearly) the same picture");
+        Assert.True(Differing(high, low) > 2000, "without shadows and anti-aliasing the picture should change");
+    }
+
+    [WindowFact]
+    public void AnUnusableDataFolderIsReportedAndTheGameStillRuns()
+    {
+        using var run = new ShowcaseRun();
+        var notAFolder = Path.Combine(run.DataDir, "a-file");
+        File.WriteAllText(notAFolder, "");
+        Assert.Equal(0, run.Run("--data-dir", notAFolder, "--frames", "5"));
+        Assert.Contains($"The data folder {notAFolder} cannot be used", run.Output);
+        Assert.Contains("progress will not be saved this session", run.Output);
+    }
+
+    [WindowFact]
+    public void TheGamesCursorImageIsDrawnAtThePointer()
+    {
+        using var run = new ShowcaseRun();
+        var shot = Path.Combine(run.DataDir, "cursor.png");
+        // The scripted pointer rests on (100, 700) around the click's frame, the screenshot's frame included.
+        Assert.Equal(0, run.Run("--frames", "30", "--click", "100,700,29", "--screenshot", shot));
+        var png = PngImage.Read(shot);
+        var (r, g, b, _) = png.Pixel(100, 700);
+        Assert.True(r > 230 && g < 30 && b > 230, $"expected the magenta cross at the pointer, found RGB {r},{g},{b}");
+        var (r2, g2, b2, _) = png.Pixel(92, 692);
+        Assert.False(r2 > 230 && g2 < 30 && b2 > 230, "the cross is a cross, not a square");
     }
 }

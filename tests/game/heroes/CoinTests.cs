@@ -178,4 +178,30 @@ public class CoinTests
         Assert.Null(pool.GetCoinFromPool());
         Assert.True(host.LogSink.Count(LogLevel.Error) > 0);
     }
+
+    [Fact]
+    public void TheGameCoinWaitsInactiveInThePoolAndSpinsOnlyInGameTime()
+    {
+        using var host = NewHost();
+        var pool = new SceneObject("CoinPool").AddComponent<CoinPool>();
+        pool.coinParent = pool.Transform;
+        pool.coinPrefab = CoinTemplates.Coin();
+        var coin = pool.GetCoinFromPool()!;
+        Assert.Equal(10, pool.coinList.Count);
+        foreach (var c in pool.coinList)
+        {
+            Assert.False(c.SceneObject.ActiveSelf);
+            Assert.Same(pool.Transform, c.Transform.Parent);
+            Assert.Equal(GameLayers.Coins, c.SceneObject.Layer);
+        }
+        pool.RemoveCoinFromPool(coin);
+        coin.SceneObject.SetActive(true);
+        var disc = coin.GetComponentInChildren<CoinSpin>()!.Transform;
+        host.RunFrames(2);
+        var turned = disc.LocalRotation;
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, turned);
+        Time.TimeScale = 0f;
+        host.RunFrames(5);
+        Assert.Equal(turned, disc.LocalRotation);
+    }
 }

@@ -201,6 +201,19 @@ public class AgentTests
     }
 
     [Fact]
+    public void AgentStartingBesideTheGroundWalksOntoIt()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var agent = Agent(new Vector3(-23f, 0f, 0f));
+
+        Assert.True(agent.SetDestination(new Vector3(0f, 0f, 0f)));
+        host.RunSeconds(10f);
+
+        PhysicsScene.Near(Vector3.Zero, agent.Transform.Position, 0.01f);
+    }
+
+    [Fact]
     public void WarpMovesAtOnceAndKeepsTheDestination()
     {
         using var host = new HeadlessHost();
@@ -212,7 +225,6 @@ public class AgentTests
 
         PhysicsScene.Near(new Vector3(6f, 0f, 0f), agent.Transform.Position);
         PhysicsScene.Near(4f, agent.RemainingDistance, 1e-3f);
-        Assert.False(agent.Warp(new Vector3(100f, 0f, 0f)));
         host.RunSeconds(3f);
         PhysicsScene.Near(new Vector3(10f, 0f, 0f), agent.Transform.Position, 0.01f);
     }

@@ -79,6 +79,8 @@ public class PathTests
         Assert.Equal(0f, p.Y);
         Assert.False(Navigation.SamplePosition(new Vector3(0f, 0f, 0f), 1f, out _));
         Assert.False(Navigation.SamplePosition(new Vector3(100f, 0f, 0f), 5f, out _));
+        Assert.True(Navigation.SamplePosition(new Vector3(22f, 0f, 3f), 5f, out var edge));
+        Assert.InRange(edge.X, 19.5f, 20f);
         Assert.True(ground.IsWalkable(new Vector3(10f, 0f, 10f)));
         Assert.False(ground.IsWalkable(new Vector3(2.2f, 0f, 0f)));
     }

@@ -77,6 +77,50 @@ public class BodyTests
     }
 
     [Fact]
+    public void PileOfMixedBodiesSettlesAndSleeps()
+    {
+        using var host = new HeadlessHost(seed: 3);
+        Ground();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 30; i++)
+        {
+            var at = new Vector3(Rng.Range(-1f, 1f), 0.5f + i * 0.4f, Rng.Range(-1f, 1f));
+            Collider c = (i % 3) switch
+            {
+                0 => Sphere(at, 0.2f),
+                1 => Box(at, new Vector3(0.4f, 0.25f, 0.3f), yaw: Rng.Range(0f, 90f)),
+                _ => Capsule(at, 0.1f, 0.5f, CapsuleDirection.X),
+            };
+            bodies.Add(Body(c, mass: 0.3f));
+        }
+
+        host.RunSeconds(12f);
+
+        foreach (var b in bodies)
+        {
+            Assert.True(b.IsSleeping, $"{b.SceneObject.Name} still moves at {b.Velocity}");
+            Assert.True(b.Transform.Position.Y > 0.05f, $"{b.SceneObject.Name} sank to {b.Transform.Position.Y}");
+        }
+    }
+
+    [Fact]
+    public void BodyRestingOnAColliderThatGoesAwayFallsAgain()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var table = Box(new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f), name: "table");
+        var cup = Sphere(new Vector3(0f, 1.5f, 0f), 0.2f);
+        var rb = Body(cup);
+        host.RunSeconds(3f);
+        Assert.True(rb.IsSleeping);
+
+        table.SceneObject.SetActive(false);
+        host.RunSeconds(2f);
+
+        Near(0.2f, cup.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void BouncyBallBouncesThenSettles()
     {
         using var host = new HeadlessHost();
@@ -215,6 +259,37 @@ public class BodyTests
         host.RunSeconds(2f);
 
         Assert.True(ball.Transform.Position.Y < -5f);
+    }
+
+    private sealed class Turn : Behaviour
+    {
+        protected internal override void Update() => Transform.Rotate(new Vector3(0f, 90f * Time.DeltaTime, 0f));
+    }
+
+    [Fact]
+    public void ShotInFlightIsNotDraggedByTheTurningGunItHangsUnder()
+    {
+        using var host = new HeadlessHost();
+        var gun = new SceneObject("barrel");
+        gun.Transform.Position = new Vector3(0f, 1f, 0f);
+        gun.AddComponent<Turn>();
+        var shot = Sphere(Vector3.Zero, 0.05f, "shot");
+        shot.Transform.SetParent(gun.Transform, worldPositionStays: false);
+        shot.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var rb = Body(shot, gravity: false);
+        rb.Velocity = new Vector3(0f, 0f, 10f);
+
+        host.RunSeconds(1f);
+
+        // Straight along +z, whatever the barrel did meanwhile.
+        Near(new Vector3(0f, 1f, 11f), shot.Transform.Position, 0.25f);
+        Assert.Same(gun.Transform, shot.Transform.Parent);
+
+        // Put back at the muzzle by code: it goes there, and flies on from there.
+        rb.Velocity = Vector3.Zero;
+        shot.Transform.LocalPosition = Vector3.Zero;
+        host.RunSeconds(0.2f);
+        Near(gun.Transform.Position, shot.Transform.Position, 1e-4f);
     }
 
     [Fact]

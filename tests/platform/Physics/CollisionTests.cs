@@ -61,6 +61,28 @@ public class CollisionTests
     }
 
     [Fact]
+    public void BodyObjectHearsWhatItsChildCollidersTouch()
+    {
+        using var host = new HeadlessHost();
+        Ground();
+        var root = new SceneObject("crate");
+        root.Transform.Position = new Vector3(0f, 2f, 0f);
+        Body(root.AddComponent<SphereCollider>());
+        var rootJournal = root.AddComponent<EventRecorder>();
+        var leg = new SceneObject("leg");
+        leg.Transform.SetParent(root.Transform, worldPositionStays: false);
+        leg.Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
+        leg.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.6f, 0.2f);
+        var legJournal = leg.AddComponent<EventRecorder>();
+
+        host.RunSeconds(2f);
+
+        Assert.Equal(new[] { "hit Ground" }, legJournal.Journal);
+        Assert.Equal(new[] { "hit Ground" }, rootJournal.Journal);
+        Near(1.1f, root.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void BodiesThatPartAreToldSoAndBodiesCollideWithEachOther()
     {
         using var host = new HeadlessHost();

@@ -10,7 +10,7 @@ namespace Barricade.Game;
 public static class BarricadeBuilder
 {
     public const string SetupState = "Setup";
-    public const float SetupSeconds = 0.6f;
+    public const float SetupSeconds = 0.7f;
 
     private static readonly Color Bag = new(0.74f, 0.66f, 0.47f);
     private static readonly Color BagDark = new(0.62f, 0.55f, 0.38f);
@@ -48,7 +48,7 @@ public static class BarricadeBuilder
             sandbags[i] = bag;
 
             var path = bag.Name;
-            var start = i * 0.035f;
+            var start = i * 0.03f;
             setup.AddCurve(path, AnimatedProperty.Active, AnimationCurve.Steps((0f, 0f), (start, 1f)));
             var pop = AnimationCurve.SmoothKeys((0f, 0f), (start, 0f), (start + 0.18f, 1.1f), (start + 0.26f, 1f));
             setup.AddCurve(path, AnimatedProperty.ScaleX, pop);

@@ -21,7 +21,7 @@ public static class BattleField
     public static readonly Vector2 TacZoneHalfSize = new(7.5f, 6f);
 
     /// <summary>The strip beyond the far edge of the view where zombies enter.</summary>
-    public static readonly Vector3 SpawnAreaCentre = new(33f, 0f, 0f);
+    public static readonly Vector3 SpawnAreaCentre = new(39f, 0f, 0f);
     public static readonly Vector2 SpawnAreaHalfSize = new(2f, 8f);
 
     /// <summary>Heroes face the zombies: along +x.</summary>
@@ -31,14 +31,14 @@ public static class BattleField
     public static readonly Vector3[] HeroStart =
     {
         new(0f, 0f, 0f),
-        new(0f, 0f, -1.8f),
-        new(0f, 0f, 1.8f),
-        new(-0.5f, 0f, -3.6f),
-        new(-0.5f, 0f, 3.6f),
+        new(0f, 0f, -1.7f),
+        new(0f, 0f, 1.7f),
+        new(0.7f, 0f, -3.3f),
+        new(0.7f, 0f, 3.3f),
     };
 
     /// <summary>Camera pose: behind and above the heroes, looking down the field in portrait.</summary>
     public static readonly Vector3 CameraPosition = new(-7f, 14.5f, 0f);
     public const float CameraPitch = 50f;
-    public const float CameraFieldOfView = 58f;
+    public const float CameraFieldOfView = 60f;
 }

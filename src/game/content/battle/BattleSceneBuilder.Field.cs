@@ -15,6 +15,9 @@ public static partial class BattleSceneBuilder
     private static readonly Color Rock = new(0.45f, 0.43f, 0.42f);
     private static readonly Color DeadWood = new(0.3f, 0.22f, 0.16f);
     private static readonly Color Rust = new(0.42f, 0.25f, 0.16f);
+    private static readonly Color DirtDark = new(0.41f, 0.32f, 0.23f);
+    private static readonly Color DirtLight = new(0.55f, 0.45f, 0.33f);
+    private static readonly Color DryGrass = new(0.5f, 0.48f, 0.27f);
 
     private static void AddField(BattleScene ctx)
     {
@@ -80,15 +83,32 @@ public static partial class BattleSceneBuilder
     private static void AddScenery()
     {
         var scenery = new SceneObject("Scenery");
+        // Patches of darker and paler earth and tufts of dry grass break up the ground.
+        var patches = new[]
+        {
+            new Vector4(5f, -4.2f, 3f, 0f), new Vector4(11f, 4.5f, 4f, 1f), new Vector4(18f, -2f, 3.5f, 0f),
+            new Vector4(24f, 5.5f, 5f, 1f), new Vector4(-2.5f, 4.5f, 2.5f, 1f), new Vector4(14f, -7f, 4f, 1f),
+            new Vector4(28f, -5f, 4f, 0f), new Vector4(8f, 0.8f, 2f, 1f),
+        };
+        foreach (var p in patches)
+            Prop(scenery, "Patch", PrimitiveType.Cylinder, new Vector3(p.X, 0.02f, p.Y), new Vector3(p.Z, 0.005f, p.Z * 0.6f),
+                p.W > 0.5f ? DirtLight : DirtDark, 30f * p.X, 0f, shadows: false);
+        for (var i = 0; i < 18; i++)
+        {
+            var x = -3f + (i * 7.3f) % 32f;
+            var z = ((i * 5.7f) % 14f) - 7f;
+            if (MathF.Abs(z) < 2.7f) z += z < 0 ? -2.7f : 2.7f;   // off the road
+            Prop(scenery, "Grass", PrimitiveType.Sphere, new Vector3(x, 0.08f, z), new Vector3(0.5f, 0.22f, 0.45f), DryGrass, 40f * i, 0f, shadows: false);
+        }
         var rocks = new[]
         {
-            new Vector3(6f, 0f, -9.5f), new Vector3(14f, 0f, 10f), new Vector3(23f, 0f, -11f),
-            new Vector3(30f, 0f, 9f), new Vector3(-4f, 0f, 9f), new Vector3(19f, 0f, 12.5f),
+            new Vector3(6f, 0f, -7.5f), new Vector3(14f, 0f, 8.5f), new Vector3(23f, 0f, -10f),
+            new Vector3(30f, 0f, 9f), new Vector3(3f, 0f, 6.5f), new Vector3(19f, 0f, 11.5f),
         };
         for (var i = 0; i < rocks.Length; i++)
             Prop(scenery, "Rock", PrimitiveType.Sphere, rocks[i] + new Vector3(0f, 0.25f, 0f),
                 new Vector3(1.2f + 0.3f * (i % 3), 0.6f, 1f), Rock, 23f * i);
-        var trees = new[] { new Vector3(9f, 0f, 13f), new Vector3(26f, 0f, -13f), new Vector3(-3f, 0f, -12f) };
+        var trees = new[] { new Vector3(10f, 0f, 9.5f), new Vector3(26f, 0f, -12f), new Vector3(4f, 0f, -8f) };
         foreach (var t in trees)
         {
             Prop(scenery, "Trunk", PrimitiveType.Cylinder, t + new Vector3(0f, 1.6f, 0f), new Vector3(0.3f, 1.6f, 0.3f), DeadWood, 0f);
@@ -102,7 +122,7 @@ public static partial class BattleSceneBuilder
     }
 
     private static void Prop(SceneObject parent, string name, PrimitiveType shape, Vector3 at, Vector3 scale, Color colour,
-        float yaw, float roll = 0f)
+        float yaw, float roll = 0f, bool shadows = true)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent.Transform, false);
@@ -112,5 +132,6 @@ public static partial class BattleSceneBuilder
         var r = obj.AddComponent<MeshRenderer>();
         r.Primitive = shape;
         r.SharedMaterial = new Material(name, colour.WithAlpha(1f));
+        r.CastShadows = shadows;
     }
 }

@@ -22,9 +22,9 @@ public static partial class BattleSceneBuilder
         if (menu != null && menu.ammoCounter == null) menu.ammoCounter = counter;
     }
 
-    private static void AddCrosshair(SceneObject canvas)
+    internal static TouchCrosshair AddCrosshair(SceneObject canvas)
     {
-        if (canvas.GetComponentInChildren<TouchCrosshair>(includeInactive: true) != null) return;
+        if (canvas.GetComponentInChildren<TouchCrosshair>(includeInactive: true) is { } existing) return existing;
         var holder = canvas.AddComponent<TouchCrosshair>();
         var cross = new SceneObject("Touch crosshair");
         cross.Transform.SetParent(canvas.Transform, false);
@@ -41,6 +41,7 @@ public static partial class BattleSceneBuilder
         holder.touchCrosshairGO = cross;
         holder.touchCrosshairRect = rect;
         holder.mainRect = RectTransform.Of(canvas);
+        return holder;
     }
 
     private static AmmoCounter AddAmmoCounter(SceneObject canvas)

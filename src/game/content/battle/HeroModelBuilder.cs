@@ -107,7 +107,9 @@ public static class HeroModelBuilder
         body.AddPart(armR, PrimitiveType.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.26f, 0.2f, 0.26f), HeroLook.DarkOlive);
         body.AddPart(armL, PrimitiveType.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(0.26f, 0.2f, 0.26f), HeroLook.DarkOlive);
         body.AddPart(head, PrimitiveType.Sphere, new Vector3(0f, 0.06f, -0.01f), new Vector3(0.36f, 0.3f, 0.37f), HeroLook.DarkOlive);
-        body.AddPart(head, PrimitiveType.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(0.37f, 0.05f, 0.05f), accent);
+        body.AddPart(head, PrimitiveType.Sphere, new Vector3(0f, 0.12f, -0.01f), new Vector3(0.3f, 0.2f, 0.31f), accent);
+        body.AddPart(armR, PrimitiveType.Sphere, new Vector3(0f, 0.09f, 0f), new Vector3(0.2f, 0.08f, 0.2f), accent);
+        body.AddPart(armL, PrimitiveType.Sphere, new Vector3(0f, 0.09f, 0f), new Vector3(0.2f, 0.08f, 0.2f), accent);
     }
 
     // Steel suit with orange struts along the limbs, a backpack and a visor strip.
@@ -126,6 +128,7 @@ public static class HeroModelBuilder
         }
         body.AddPart(head, PrimitiveType.Sphere, new Vector3(0f, 0.04f, -0.02f), new Vector3(0.34f, 0.3f, 0.34f), HeroLook.Steel);
         body.AddPart(head, PrimitiveType.Cube, new Vector3(0f, 0.02f, 0.15f), new Vector3(0.26f, 0.07f, 0.06f), accent);
+        body.AddPart(head, PrimitiveType.Sphere, new Vector3(0f, 0.12f, -0.02f), new Vector3(0.26f, 0.14f, 0.26f), accent);
     }
 
     // The bulky suit: a wide chest, boxy shoulders, thick legs and a visored box helmet.
@@ -143,6 +146,6 @@ public static class HeroModelBuilder
         body.AddPart(legR, PrimitiveType.Capsule, new Vector3(0f, -0.42f, 0f), new Vector3(0.28f, 0.42f, 0.28f), HeroLook.Gunmetal);
         body.AddPart(head, PrimitiveType.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(0.4f, 0.38f, 0.42f), HeroLook.Gunmetal);
         body.AddPart(head, PrimitiveType.Cube, new Vector3(0f, 0.06f, 0.2f), new Vector3(0.3f, 0.1f, 0.04f), HeroLook.Visor);
-        body.AddPart(head, PrimitiveType.Cube, new Vector3(0f, 0.24f, 0f), new Vector3(0.08f, 0.04f, 0.36f), accent);
+        body.AddPart(head, PrimitiveType.Cube, new Vector3(0f, 0.24f, 0f), new Vector3(0.3f, 0.05f, 0.36f), accent);
     }
 }
