@@ -43,12 +43,6 @@ public sealed class BattleBench : IBenchmark
         int warm = (int)(WarmUp / host.FrameDelta);
         int total = (int)(Seconds / host.FrameDelta);
         host.RunFrames(warm);
-        if (Array.IndexOf(args, "--nofx") >= 0)
-            foreach (var e in Find.ObjectsOfType<Enemy>(true)) { e.damageParticle = null; e.deathParticle = null; }
-        if (Array.IndexOf(args, "--immortal") >= 0)
-            foreach (var e in Find.ObjectsOfType<Enemy>(true)) e.curHP = 1e12f;
-        if (Array.IndexOf(args, "--nomyfx") >= 0)
-            foreach (var p in Find.ObjectsOfType<Projectile>(true)) p.hitParticle = null;
         using var sampler = Array.IndexOf(args, "--alloc") >= 0 ? new AllocationSampler() : null;
         sampler?.Start();
         var stats = new FrameStats();
@@ -62,14 +56,6 @@ public sealed class BattleBench : IBenchmark
         }
 
         sampler?.Stop();
-        if (Array.IndexOf(args, "--pools") >= 0)
-            foreach (var sheet in Find.ObjectOfType<GameManager>()!.weaponDatas)
-            {
-                var pool = sheet.projectilePool!;
-                int made = 0, flying = 0;
-                foreach (var p in Find.ObjectsOfType<Projectile>(true)) if (p.projectilePool == pool || (p.projectileShotgun?.projectilePool == pool)) { made++; if (p.isFlying) flying++; }
-                if (made > 0) Console.WriteLine($"pool {sheet.weaponID}: {made} made, {flying} flying, free {pool.projectileNormal.Count}/{pool.projectileHeavy.Count}/{pool.projectileSgunNormal.Count}/{pool.projectileSgunHeavy.Count}");
-            }
         int firing = 0;
         foreach (var hero in heroes)
             if (hero.GetComponentInChildren<Weapon>() is { } gun && gun.lastShotTime > 0f) firing++;

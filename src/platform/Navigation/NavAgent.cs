@@ -18,6 +18,8 @@ public sealed class NavAgent : Behaviour
     private bool _isStopped;
     private Vector3 _destination;
 
+    private const float ArrivalSlack = 1e-3f;
+
     internal List<Vector3> Corners = new(16);
     private List<Vector3> _planned = new(16);
     internal int NextCorner;
@@ -159,8 +161,10 @@ public sealed class NavAgent : Behaviour
     /// <summary>Where it would be after walking dt along its path (on the ground plane).</summary>
     internal Vector3 Advance(Vector3 p, float dt)
     {
-        float toGo = RemainingFrom(p) - _stoppingDistance;
-        float target = toGo > 1e-4f ? _speed : 0f;
+        // It walks a millimetre past the stopping distance, so that "remaining ≤ stopping" holds once it stands.
+        float remaining = RemainingFrom(p);
+        float toGo = remaining <= 0f ? 0f : remaining - _stoppingDistance + ArrivalSlack;
+        float target = toGo > 0f ? _speed : 0f;
         if (AutoBraking && target > 0f) target = MathF.Min(target, MathF.Sqrt(2f * MathF.Max(_acceleration, 1e-3f) * toGo));
         SpeedNow = SpeedNow < target ? MathF.Min(target, SpeedNow + _acceleration * dt) : target;
         float left = MathF.Min(SpeedNow * dt, MathF.Max(0f, toGo));

@@ -245,6 +245,7 @@ public sealed class NavSurface : Behaviour
     protected internal sealed override void OnDisable()
     {
         System?.Unregister(this);
+        _revisionBase += (Grid?.Revision ?? 0) + 1;
         Grid = null;
     }
 }

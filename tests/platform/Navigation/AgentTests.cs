@@ -27,6 +27,7 @@ public class AgentTests
 
         Assert.True(deepest < -0.3f, $"the agent came within {-deepest} of the box");
         PhysicsScene.Near(stopping, agent.RemainingDistance, 0.05f);
+        Assert.True(agent.RemainingDistance <= agent.StoppingDistance, "a standing agent has no more than its stopping distance left");
         PhysicsScene.Near(stopping, Vector2.Distance(new Vector2(target.X, target.Z), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Z)), 0.1f);
         Assert.Equal(Vector3.Zero, agent.Velocity);
         Assert.True(agent.HasPath);
