@@ -57,6 +57,10 @@ public static class BarricadeBuilder
         }
         controller.DefaultState = setup;
         root.AddComponent<Animator>().Controller = controller;
+        // Zombies walk around the wall; it is cut out of the ground only once the hero is placed.
+        var obstacle = root.AddComponent<NavObstacle>();
+        obstacle.Center = new Vector3(0f, 0.4f, -0.12f);
+        obstacle.Size = new Vector3(2.9f, 0.8f, 0.75f);
         root.SetActive(false);
         return root;
     }
