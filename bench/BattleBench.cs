@@ -32,7 +32,11 @@ public sealed class BattleBench : IBenchmark
         foreach (var part in controller.wavePart)
             for (int row = 0; row < part.enemyCounts.Length; row++) part.enemyCounts[row] = 100_000;
         var heroes = Find.ObjectsOfType<Character>();
-        foreach (var hero in heroes) hero.SetupDefencePower(100);   // bites cost nothing: the squad stays up
+        foreach (var hero in heroes)
+        {
+            hero.SetupDefencePower(100);   // bites cost nothing: the squad stays up
+            hero.SetupCharBarricade(true);   // as placement leaves it: planted, not turning with the hero
+        }
         int kills = 0;
         Enemy.EnemyDead += (_, _) => kills++;
         controller.StartWave();

@@ -18,6 +18,9 @@ public sealed class DesktopHooks
     /// <summary>Called at the start of every pass of the window loop with the frame's number (from 1).</summary>
     public Action<int>? OnFrame { get; init; }
 
+    /// <summary>Where to look for the texts' font; null looks on the system.</summary>
+    public FontLocator? Fonts { get; init; }
+
     /// <summary>Window title.</summary>
     public string Title { get; init; } = "Barricade";
 }

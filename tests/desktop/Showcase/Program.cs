@@ -6,7 +6,8 @@ namespace Barricade.Showcase;
 /// The desktop host with the showcase as its only scene: what the window tests run. Besides the
 /// game's options it takes "--click X,Y,FRAME" (window pixels from the top-left) and
 /// "--key NAME,FRAME" (a raylib key name), fed through the host's own device path, and
-/// "--resize WxH,FRAME", which resizes the window as a player dragging its border would.
+/// "--resize WxH,FRAME", which resizes the window as a player dragging its border would, and
+/// "--no-system-font", which plays a system without a usable font.
 /// </summary>
 public static class Program
 {
@@ -16,6 +17,7 @@ public static class Program
         var clicks = new List<ScriptedClick>();
         var keys = new List<ScriptedKey>();
         var resizes = new List<(int Width, int Height, int Frame)>();
+        bool noFont = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,6 +34,9 @@ public static class Program
                     if (i + 1 >= args.Length || !TryParseResize(args[++i], out var resize)) return Refuse("--resize wants WxH,FRAME");
                     resizes.Add(resize);
                     break;
+                case "--no-system-font":
+                    noFont = true;
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
@@ -40,6 +45,7 @@ public static class Program
         var hooks = new DesktopHooks(ShowcaseScene.Register)
         {
             Title = "Barricade showcase",
+            Fonts = noFont ? new FontLocator(() => null, _ => false, []) : null,
             WrapDevices = clicks.Count == 0 && keys.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys),
             OnFrame = frame =>
             {

@@ -159,4 +159,14 @@ public class ShowcaseWindowTests
         var (r2, g2, b2, _) = png.Pixel(92, 692);
         Assert.False(r2 > 230 && g2 < 30 && b2 > 230, "the cross is a cross, not a square");
     }
+
+    [WindowFact]
+    public void WithoutAFontThereIsOneWarningAndTextsStillDraw()
+    {
+        using var run = new ShowcaseRun();
+        var shot = Path.Combine(run.DataDir, "nofont.png");
+        Assert.Equal(0, run.Run("--no-system-font", "--frames", "10", "--screenshot", shot));
+        Assert.Single(Regex.Matches(run.Log, "No font with Cyrillic letters was found"));
+        Assert.True(PngImage.Read(shot).DistinctColours() > 100);
+    }
 }

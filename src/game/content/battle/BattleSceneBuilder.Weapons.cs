@@ -8,13 +8,24 @@ public static partial class BattleSceneBuilder
     /// <summary>Size of the touch crosshair on the canvas, in canvas units.</summary>
     public const float CrosshairSize = 96f;
 
+    /// <summary>How far short of the touched ground point a hero aims, along the field's forward axis.</summary>
+    public const float AimShortfall = 2f;
+
     /// <summary>
-    /// The battle's weapon content: the physics layers and what shots collide with, the touch
-    /// crosshair on the battle canvas, and the HUD's ammunition text.
+    /// The battle's weapon content: the physics layers and what shots collide with, the heroes'
+    /// aim set-up, the touch crosshair on the battle canvas, and the HUD's ammunition text.
     /// </summary>
     static partial void AddWeapons(BattleScene ctx)
     {
         GameLayers.Apply();
+        // The field looks along the heroes' yaw, so "short of the point" lies along that axis.
+        var shortfall = Vector3.Transform(new Vector3(0f, 0f, AimShortfall), Rotations.Euler(0f, BattleField.HeroYaw, 0f));
+        foreach (var hero in ctx.Heroes)
+        {
+            hero.aimCorrectionTouch = shortfall;
+            hero.aimCorrection = shortfall;
+            hero.pointingLayer = GameLayers.PointingMask;
+        }
         if (ctx.Canvas == null) return;
         AddCrosshair(ctx.Canvas);
         var counter = AddAmmoCounter(ctx.Canvas);

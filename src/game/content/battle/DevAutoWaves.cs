@@ -5,7 +5,8 @@ namespace Barricade.Game;
 /// <summary>
 /// Development aid for opening a level directly (the desktop's --scene option): once a battle
 /// scene has loaded, its wave parts start one after another, each a little after the last one
-/// was cleared, until the level is cleared. The battle HUD's start button does this in play.
+/// was cleared, until the level is cleared; before the first part the heroes' barricades are
+/// planted where they stand. In play, placement and the battle HUD's start button do this.
 /// Keep it on an object that lives across scene loads (<see cref="Install"/>).
 /// </summary>
 public sealed class DevAutoWaves : Behaviour
@@ -60,6 +61,15 @@ public sealed class DevAutoWaves : Behaviour
 
     private void Schedule(float delay) => Invoke(StartNextPart, delay);
 
+    // Placement plants each hero's barricade where it stands; without it the sandbags would turn
+    // with the hero (and the zombies re-plan their paths around them every frame).
+    private static void PlantBarricades()
+    {
+        foreach (var hero in Find.ObjectsOfType<Character>())
+            if (hero.charBarricade != null && hero.charBarricade.Transform.Parent == hero.Transform && !hero.isDead)
+                hero.SetupCharBarricade(true);
+    }
+
     private void StartNextPart()
     {
         if (_controller == null || _controller.IsDestroyed)
@@ -68,6 +78,7 @@ public sealed class DevAutoWaves : Behaviour
             _controller = manager != null ? manager.GetComponent<WaveController>() : null;
         }
         if (_controller == null) return;
+        if (_controller.waveCount == 0) PlantBarricades();
         Log.Info("DevAutoWaves: starting wave part {0} of {1}.", _controller.waveCount + 1, _controller.wavePart.Length);
         _controller.StartWave();
     }
