@@ -17,29 +17,6 @@ public static class HitEffects
             new ColorRange(Color.FromHex("#FFB030"), Color.FromHex("#D04010")), gravity: -0.3f, radius: 0.3f);
 
     private static Template Burst(string name, int count, FloatRange speed, FloatRange lifetime, FloatRange size,
-        ColorRange colour, float gravity, float radius)
-    {
-        var material = new Material(name, Color.White) { Shader = "Unlit" };
-        return new Template(name, () =>
-        {
-            var obj = new SceneObject(name) { Layer = GameLayers.IgnoreRaycast };
-            var ps = obj.AddComponent<ParticleSystem>();
-            ps.Looping = false;
-            ps.Duration = 0.1f;
-            ps.EmissionRate = 0f;
-            ps.AddBurst(0f, count);
-            ps.StartSpeed = speed;
-            ps.StartLifetime = lifetime;
-            ps.StartSize = size;
-            ps.StartColor = colour;
-            ps.EndSizeScale = 0.3f;
-            ps.GravityModifier = gravity;
-            ps.Shape = ParticleShape.Sphere;
-            ps.ShapeRadius = radius;
-            ps.SimulationSpace = ParticleSimulationSpace.World;
-            ps.StopAction = ParticleStopAction.Destroy;
-            ps.Material = material;
-            return obj;
-        });
-    }
+        ColorRange colour, float gravity, float radius) =>
+        BurstEffects.Make(name, count, speed, lifetime, size, colour, gravity, radius, endSizeScale: 0.3f);
 }

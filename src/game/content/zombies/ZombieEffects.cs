@@ -79,33 +79,6 @@ public static class ZombieEffects
         return body;
     }
 
-    // One material per effect, shared by every copy of it.
-    private static Template Effect(string name, int count, FloatRange speed, FloatRange lifetime, FloatRange size, ColorRange colour, float gravity)
-    {
-        var material = new Material(name, Color.White) { Shader = "Unlit" };
-        return new Template(name, () => Burst(name, count, speed, lifetime, size, colour, gravity, material));
-    }
-
-    private static SceneObject Burst(string name, int count, FloatRange speed, FloatRange lifetime, FloatRange size, ColorRange colour,
-        float gravity, Material material)
-    {
-        var obj = new SceneObject(name) { Layer = GameLayers.IgnoreRaycast };
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0f;
-        ps.AddBurst(0f, count);
-        ps.StartSpeed = speed;
-        ps.StartLifetime = lifetime;
-        ps.StartSize = size;
-        ps.StartColor = colour;
-        ps.EndSizeScale = 0.4f;
-        ps.GravityModifier = gravity;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.15f;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.StopAction = ParticleStopAction.Destroy;
-        ps.Material = material;
-        return obj;
-    }
+    private static Template Effect(string name, int count, FloatRange speed, FloatRange lifetime, FloatRange size, ColorRange colour, float gravity) =>
+        BurstEffects.Make(name, count, speed, lifetime, size, colour, gravity, radius: 0.15f, endSizeScale: 0.4f);
 }
