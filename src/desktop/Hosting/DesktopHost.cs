@@ -47,34 +47,26 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        Console.Error.WriteLine("T0");
         if (DisplayCheck.Problem() is { } problem)
         {
             _stderr.WriteLine("barricade: no window can be opened: " + problem);
             return DesktopApp.ExitFailed;
         }
         // raylib's own chatter stays off the terminal; what matters is reported in the game's log.
-        Console.Error.WriteLine("T1");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Console.Error.WriteLine("T2");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Console.Error.WriteLine("T3");
         Raylib.InitWindow(_options.Width, _options.Height, _hooks.Title);
-        Console.Error.WriteLine("T4");
         if (!Raylib.IsWindowReady())
         {
             _stderr.WriteLine("barricade: could not open a window (is there a display? try xvfb-run)");
             return DesktopApp.ExitFailed;
         }
         _windowOpen = true;
-        Console.Error.WriteLine("T5");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
-        Console.Error.WriteLine("T6");
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         StartEngine();
-        Console.Error.WriteLine("T7");
         var engine = _engine!;
         int code = DesktopApp.ExitOk;
         // Ctrl+C in the terminal or a polite kill closes the game like its window's close button.

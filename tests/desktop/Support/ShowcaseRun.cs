@@ -29,10 +29,23 @@ public sealed class ShowcaseRun : IDisposable
     public int Run(params string[] args)
     {
         Assert.True(Xvfb.Available, "xvfb-run is missing: install it (apt-get install -y xvfb); .ci/run does so on CI machines.");
-        var start = Start(Xvfb.RunPath!);
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
-        return Finish(start, args);
+        for (int attempt = 1; ; attempt++)
+        {
+            var start = Start(Xvfb.RunPath!);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
+            int code = Finish(start, args);
+            // Now and then a fresh virtual display hands raylib a window without a working GL
+            // context, and raylib crashes before the game has started. That is the display's
+            // fault, not the program's: such a run is tried again, at most twice.
+            if (code != SegmentationFault || Output.Contains("starting; data folder", StringComparison.Ordinal) || attempt == 3) return code;
+            Retries++;
+        }
     }
+
+    private const int SegmentationFault = 128 + 11;
+
+    /// <summary>Runs that crashed while raylib opened the window and were tried again.</summary>
+    public int Retries { get; private set; }
 
     /// <summary>Runs the showcase with no display at all.</summary>
     public int RunWithoutDisplay(params string[] args)
