@@ -6,6 +6,8 @@ namespace Barricade.Game;
 /// <summary>
 /// A hero's sandbag barricade: a low curved wall in front of the hero, hidden until the hero is
 /// placed. Its "Setup" clip, the state it opens in, drops the bags in one after another.
+/// The wall is not cut out of the navigation ground: a zombie's attack range ends it just in front
+/// of the bags, and cutting the hero's own spot out would leave no reachable ground in range.
 /// </summary>
 public static class BarricadeBuilder
 {
@@ -57,10 +59,6 @@ public static class BarricadeBuilder
         }
         controller.DefaultState = setup;
         root.AddComponent<Animator>().Controller = controller;
-        // Zombies walk around the wall; it is cut out of the ground only once the hero is placed.
-        var obstacle = root.AddComponent<NavObstacle>();
-        obstacle.Center = new Vector3(0f, 0.4f, -0.12f);
-        obstacle.Size = new Vector3(2.9f, 0.8f, 0.75f);
         root.SetActive(false);
         return root;
     }
