@@ -95,7 +95,8 @@ public sealed class ZombieContentTests
         var shambler = roster[0];
         Assert.Contains(roster, k => k.speed > 2f * shambler.speed);                 // a runner
         Assert.Contains(roster, k => k.baseDEF >= 40f);                              // a brute
-        Assert.Contains(roster, k => k.colliderHeight < 0.5f * shambler.colliderHeight);   // a crawler, low and hard to hit
+        // A crawler: low on the ground and narrow to hit (its hit shape still reaches the shot line).
+        Assert.Contains(roster, k => k.height < 0.5f * shambler.height && k.colliderRadius < shambler.colliderRadius);
         Assert.Contains(roster, k => k.baseHP >= 20f * shambler.baseHP && k.reward >= 10 * shambler.reward);   // a boss
     }
 

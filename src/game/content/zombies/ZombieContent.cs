@@ -9,6 +9,9 @@ namespace Barricade.Game;
 /// </summary>
 public sealed class ZombieContent
 {
+    /// <summary>Height of the heroes' level shots above the ground (their muzzles stand at about 1.66).</summary>
+    public const float ShotLineHeight = 1.75f;
+
     public const string RosterFile = "zombies/zombies.json";
     public const string LevelsFile = "zombies/levels.json";
     public const int BattleLevelCount = 50;
@@ -73,6 +76,9 @@ public sealed class ZombieContent
             RequireIn(RosterFile, k.stoppingDistance > 0f, at, "must have a stopping distance (its reach) above 0");
             RequireIn(RosterFile, k.height > 0f && k.width > 0f && k.colliderRadius > 0f && k.colliderHeight > 0f, at,
                 "must have a height, width and collider size above 0");
+            // Heroes' shots fly level at muzzle height: a hit shape below it could never be shot.
+            RequireIn(RosterFile, k.colliderHeight - k.colliderRadius >= ShotLineHeight, at,
+                $"has a hit shape whose straight part ends at {k.colliderHeight - k.colliderRadius:0.##}; it must reach the shot line at {ShotLineHeight:0.##} (colliderHeight - colliderRadius)");
             RequireIn(RosterFile, Barricade.Platform.Color.TryFromHex(k.bodyColor, out _), at, $"has bodyColor \"{k.bodyColor}\"; it must read #RRGGBB");
             RequireIn(RosterFile, Barricade.Platform.Color.TryFromHex(k.skinColor, out _), at, $"has skinColor \"{k.skinColor}\"; it must read #RRGGBB");
             RequireIn(RosterFile, k.attackClipLength > 0f && k.biteTime > 0f && k.biteTime < k.attackClipLength, at,
