@@ -21,8 +21,15 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
 
     public const string HeroZoneName = "HeroZone";
 
+    // Every zombie joins at its spawn and leaves at its death: a list that does not allocate for that.
+    private static readonly Listeners<int> HeroesDieListeners = new();
+
     /// <summary>Raised with the hero id when a hero dies.</summary>
-    public static event Action<int>? OnHeroesDie;
+    public static event Action<int>? OnHeroesDie
+    {
+        add => HeroesDieListeners.Add(value);
+        remove => HeroesDieListeners.Remove(value);
+    }
 
     public bool cursorBool;
     public TouchCrosshair? touchCrosshair;
@@ -273,7 +280,7 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     private void Die()
     {
         isDead = true;
-        OnHeroesDie?.Invoke(characterID);
+        HeroesDieListeners.Invoke(characterID);
         SetBoolAnimator("death", true);
         SetTriggerAnimator("isDead");
         heavyAmmoParticle?.SceneObject.SetActive(false);
@@ -379,5 +386,5 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     public void DestroyTarget() => Destroy(SceneObject);
 
     /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => OnHeroesDie = null;
+    public static void ResetStatics() => HeroesDieListeners.Clear();
 }

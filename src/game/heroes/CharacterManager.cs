@@ -8,8 +8,15 @@ namespace Barricade.Game;
 /// </summary>
 public class CharacterManager : Behaviour
 {
+    // Every zombie joins at its spawn and leaves at its death: a list that does not allocate for that.
+    private static readonly Listeners NoMoreHeroesListeners = new();
+
     /// <summary>Raised when a death leaves no hero standing.</summary>
-    public static event Action? OnNoMoreHeroes;
+    public static event Action? OnNoMoreHeroes
+    {
+        add => NoMoreHeroesListeners.Add(value);
+        remove => NoMoreHeroesListeners.Remove(value);
+    }
 
     public Character[] chars = Array.Empty<Character>();
     public List<Character> charList = new();
@@ -68,9 +75,9 @@ public class CharacterManager : Behaviour
     {
         foreach (var c in charList)
             if (!c.isDead) return;
-        OnNoMoreHeroes?.Invoke();
+        NoMoreHeroesListeners.Invoke();
     }
 
     /// <summary>Drops every listener of the class event; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => OnNoMoreHeroes = null;
+    public static void ResetStatics() => NoMoreHeroesListeners.Clear();
 }

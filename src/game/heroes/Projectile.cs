@@ -103,7 +103,7 @@ public class Projectile : Behaviour, ICollisionEnterHandler
         }
 
         if ((isAoe || touched == null) && hitParticle != null)
-            Instantiate(hitParticle, point, effectRotation);
+            EffectPool.Spawn(hitParticle, point, effectRotation);   // a pooled copy: the same burst, no new object
 
         Finish();
     }

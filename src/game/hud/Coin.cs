@@ -24,6 +24,11 @@ public class Coin : Behaviour
     public Vector3 randomEndPoint;
     public CoinPool? coinPool;
 
+    // The two flights are kept and rerun, with the rest's wait, so a coin's trip allocates nothing.
+    private DropFlight? _drop;
+    private HudFlight? _hud;
+    private WaitSeconds? _rest;
+
     public void SetTargetUI(Transform target) => targetUI = target;
 
     public void SetCoinPool(CoinPool pool) => coinPool = pool;
@@ -35,36 +40,38 @@ public class Coin : Behaviour
         var dx = Rng.Range(-randomRange.X, randomRange.X);
         var dz = Rng.Range(-randomRange.Y, randomRange.Y);
         randomEndPoint = new Vector3(startPoint.X + dx, startPoint.Y + 0.3f, startPoint.Z + dz);
-        StartRoutine(MoveAlongParabola());
+        RunRoutine(MoveAlongParabola());
     }
 
+    /// <summary>The drop arc to the landing spot, the rest, then the flight to the HUD.</summary>
     public IEnumerator MoveAlongParabola()
     {
-        var elapsed = 0f;
-        while (elapsed < parabolaDuration)
-        {
-            elapsed += Time.DeltaTime;
-            var t = elapsed / parabolaDuration;
-            Transform.Position = ArcPoint(startPoint, randomEndPoint, t, parabolaHeightDrop);
-            yield return null;
-        }
-        yield return Wait.Seconds(betwenDuration);
-        StartRoutine(MoveToUI());
+        _drop ??= new DropFlight(this);
+        return _drop.Running ? new DropFlight(this).Begin() : _drop.Begin();
     }
 
+    /// <summary>The high arc to the HUD point, read once at its start; then the coin pays and goes back.</summary>
     public IEnumerator MoveToUI()
     {
-        // The target is read once: a HUD point that moves afterwards is not followed.
-        var start = Transform.Position;
-        var target = targetUI != null ? targetUI.Position : start;
-        var elapsed = 0f;
-        while (elapsed < flyToUITime)
-        {
-            elapsed += Time.DeltaTime;
-            var t = elapsed / flyToUITime;
-            Transform.Position = ArcPoint(start, target, t, parabolaHeightFly);
-            yield return null;
-        }
+        _hud ??= new HudFlight(this);
+        return _hud.Running ? new HudFlight(this).Begin() : _hud.Begin();
+    }
+
+    // A routine of a disabled coin never resumes: its kept flight is free again.
+    protected override void OnDisable()
+    {
+        _drop?.Abandon();
+        _hud?.Abandon();
+    }
+
+    private WaitSeconds Rest()
+    {
+        if (_rest == null || _rest.Seconds != betwenDuration) _rest = Wait.Seconds(betwenDuration);
+        return _rest;
+    }
+
+    private void Arrive()
+    {
         CoinReward?.Invoke(1);
         SceneObject.SetActive(false);
         coinPool?.SetCoinToPool(this);
@@ -81,4 +88,105 @@ public class Coin : Behaviour
 
     /// <summary>Drops every listener; the test fixture calls this between cases.</summary>
     public static void ResetStatics() => CoinReward = null;
+
+    // Steps one frame of the drop per MoveNext, as the loop "advance, place, wait a frame" would.
+    private sealed class DropFlight : IEnumerator
+    {
+        private readonly Coin _coin;
+        private int _state = -1;
+        private float _elapsed;
+
+        public DropFlight(Coin coin) => _coin = coin;
+
+        public bool Running => _state >= 0;
+        public object? Current { get; private set; }
+
+        public DropFlight Begin()
+        {
+            _state = 0;
+            _elapsed = 0f;
+            Current = null;
+            return this;
+        }
+
+        public void Abandon() => _state = -1;
+
+        public bool MoveNext()
+        {
+            var coin = _coin;
+            switch (_state)
+            {
+                case 0:
+                case 1:
+                    if (_elapsed < coin.parabolaDuration)
+                    {
+                        _elapsed += Time.DeltaTime;
+                        var t = _elapsed / coin.parabolaDuration;
+                        coin.Transform.Position = ArcPoint(coin.startPoint, coin.randomEndPoint, t, coin.parabolaHeightDrop);
+                        Current = null;
+                        _state = 1;
+                        return true;
+                    }
+                    Current = coin.Rest();
+                    _state = 2;
+                    return true;
+                case 2:
+                    Current = null;
+                    _state = -1;
+                    coin.RunRoutine(coin.MoveToUI());
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    private sealed class HudFlight : IEnumerator
+    {
+        private readonly Coin _coin;
+        private int _state = -1;
+        private float _elapsed;
+        private Vector3 _start, _target;
+
+        public HudFlight(Coin coin) => _coin = coin;
+
+        public bool Running => _state >= 0;
+        public object? Current => null;
+
+        public HudFlight Begin()
+        {
+            _state = 0;
+            return this;
+        }
+
+        public void Abandon() => _state = -1;
+
+        public bool MoveNext()
+        {
+            var coin = _coin;
+            if (_state == 0)
+            {
+                // The target is read once: a HUD point that moves afterwards is not followed.
+                _start = coin.Transform.Position;
+                _target = coin.targetUI != null ? coin.targetUI.Position : _start;
+                _elapsed = 0f;
+                _state = 1;
+            }
+            if (_state != 1) return false;
+            if (_elapsed < coin.flyToUITime)
+            {
+                _elapsed += Time.DeltaTime;
+                var t = _elapsed / coin.flyToUITime;
+                coin.Transform.Position = ArcPoint(_start, _target, t, coin.parabolaHeightFly);
+                return true;
+            }
+            _state = -1;
+            coin.Arrive();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 }

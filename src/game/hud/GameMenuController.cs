@@ -8,8 +8,21 @@ namespace Barricade.Game;
 /// </summary>
 public partial class GameMenuController : Behaviour
 {
-    public static event Action? Pause;
-    public static event Action? UnPause;
+    // Every zombie joins at its spawn and leaves at its death: lists that do not allocate for that.
+    private static readonly Listeners PauseListeners = new();
+    private static readonly Listeners UnPauseListeners = new();
+
+    public static event Action? Pause
+    {
+        add => PauseListeners.Add(value);
+        remove => PauseListeners.Remove(value);
+    }
+
+    public static event Action? UnPause
+    {
+        add => UnPauseListeners.Add(value);
+        remove => UnPauseListeners.Remove(value);
+    }
 
     /// <summary>The ammunition text; only the player's hero's gun writes it.</summary>
     public AmmoCounter? ammoCounter;
@@ -19,14 +32,14 @@ public partial class GameMenuController : Behaviour
     }
 
     /// <summary>Raises <see cref="Pause"/>; the options overlay calls it after stopping time.</summary>
-    public static void RaisePause() => Pause?.Invoke();
+    public static void RaisePause() => PauseListeners.Invoke();
 
     /// <summary>Raises <see cref="UnPause"/>; the options overlay calls it after restoring time.</summary>
-    public static void RaiseUnPause() => UnPause?.Invoke();
+    public static void RaiseUnPause() => UnPauseListeners.Invoke();
 
     public static void ResetStatics()
     {
-        Pause = null;
-        UnPause = null;
+        PauseListeners.Clear();
+        UnPauseListeners.Clear();
     }
 }

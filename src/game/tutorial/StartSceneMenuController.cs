@@ -8,19 +8,32 @@ namespace Barricade.Game;
 /// </summary>
 public partial class StartSceneMenuController : Behaviour
 {
-    public static event Action? Pause;
-    public static event Action? UnPause;
+    // Every zombie joins at its spawn and leaves at its death: lists that do not allocate for that.
+    private static readonly Listeners PauseListeners = new();
+    private static readonly Listeners UnPauseListeners = new();
+
+    public static event Action? Pause
+    {
+        add => PauseListeners.Add(value);
+        remove => PauseListeners.Remove(value);
+    }
+
+    public static event Action? UnPause
+    {
+        add => UnPauseListeners.Add(value);
+        remove => UnPauseListeners.Remove(value);
+    }
 
     /// <summary>Raises <see cref="Pause"/>; the intro's menu calls it when it opens.</summary>
-    public static void RaisePause() => Pause?.Invoke();
+    public static void RaisePause() => PauseListeners.Invoke();
 
     /// <summary>Raises <see cref="UnPause"/>; the intro's menu calls it when it closes.</summary>
-    public static void RaiseUnPause() => UnPause?.Invoke();
+    public static void RaiseUnPause() => UnPauseListeners.Invoke();
 
     /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
     public static void ResetStatics()
     {
-        Pause = null;
-        UnPause = null;
+        PauseListeners.Clear();
+        UnPauseListeners.Clear();
     }
 }

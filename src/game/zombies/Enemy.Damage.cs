@@ -33,7 +33,8 @@ public partial class Enemy
     private void TakeHit(float damage, Vector3 effectPosition, Quaternion effectRotation, int deathType, Vector3 gibOrigin, bool isKilledByChar)
     {
         if (curHP > 0f && healthBar != null && !healthBar.isRendererEnabled()) healthBar.RenderedEnabler(true);
-        if (damageParticle != null) Instantiate(damageParticle, effectPosition, effectRotation);
+        // Effect and gib copies come from the effect pool: the same copy to see, no object made per hit.
+        if (damageParticle != null) EffectPool.Spawn(damageParticle, effectPosition, effectRotation);
         // Neither defence nor result is limited: 100 blocks everything, more heals.
         curHP = curHP - damage / 100f * (100f - curDEF);
         healthBar?.SetCurrentHP(curHP);
@@ -72,12 +73,12 @@ public partial class Enemy
             PlayRandomSound(deathClip);
             animator.SetInt(DeathIdParam, kind);
             animator.SetBool(DeadParam, true);
-            if (deathParticle != null) Instantiate(deathParticle, Transform.Position, Quaternion.Identity);
+            if (deathParticle != null) EffectPool.Spawn(deathParticle, Transform.Position, Quaternion.Identity);
             return;
         }
         if (meatSet != null)
         {
-            var gibs = Instantiate(meatSet, Transform.Position, Transform.Rotation);
+            var gibs = EffectPool.Spawn(meatSet, Transform.Position, Transform.Rotation);
             gibs.GetComponent<MeatSet>()?.MeatSetStart(gibOrigin);
         }
         DestroyTarget();

@@ -11,6 +11,8 @@ public partial class Enemy
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
+        // A pooled copy binds its clips once, here, not at its first bite or death mid-battle.
+        animator?.BindAllStates();
         enemyCollider = GetComponent<Collider>();
         agent = GetComponent<NavAgent>();
         audioSource = GetComponent<AudioSource>();

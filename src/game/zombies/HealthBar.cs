@@ -14,6 +14,9 @@ public sealed class HealthBar : Behaviour
     public float maxHP;
     public float percent;
 
+    // The bar's own material is made with the bar, not at its first hit in the middle of a fight.
+    protected override void Awake() => _ = hpSpriteRenderer?.Material;
+
     /// <summary>Sets the full value and hides the bar.</summary>
     public void SetMaxHP(float totalHP)
     {

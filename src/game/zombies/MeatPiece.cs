@@ -15,6 +15,6 @@ public sealed class MeatPiece : Behaviour, ICollisionEnterHandler
         if (disabler || !collision.SceneObject.CompareTag(GroundTag)) return;
         disabler = true;
         if (pacticle != null && collision.ContactCount > 0)
-            Instantiate(pacticle, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity);
+            EffectPool.Spawn(pacticle, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity);
     }
 }

@@ -22,6 +22,22 @@ public sealed class MeatSet : Behaviour
     public int explosionPower;
     public int explosionRadius;
 
+    // Where the template put each piece, so a pooled set bursts again from the same spread.
+    private Vector3[] _restPositions = Array.Empty<Vector3>();
+    private Quaternion[] _restRotations = Array.Empty<Quaternion>();
+
+    protected override void Awake()
+    {
+        _restPositions = new Vector3[meats.Length];
+        _restRotations = new Quaternion[meats.Length];
+        for (int i = 0; i < meats.Length; i++)
+        {
+            if (meats[i] == null) continue;
+            _restPositions[i] = meats[i].Transform.LocalPosition;
+            _restRotations[i] = meats[i].Transform.LocalRotation;
+        }
+    }
+
     public void MeatSetStart(Vector3 explosionPoint)
     {
         var centre = Transform.Position;
@@ -45,6 +61,29 @@ public sealed class MeatSet : Behaviour
         animator?.Play(AnimationState);
     }
 
-    /// <summary>Animation event at the end of the set's clip.</summary>
-    public void DestroyMeatSet() => Destroy(SceneObject);
+    /// <summary>Animation event at the end of the set's clip: the set is gone (back to the effect pool, as good as new).</summary>
+    public void DestroyMeatSet()
+    {
+        RestPieces();
+        EffectPool.Release(SceneObject);
+    }
+
+    // Hidden, still, back in place and ready to splat again: as the template builds them.
+    private void RestPieces()
+    {
+        curMeats = 0;
+        for (int i = 0; i < meats.Length && i < _restPositions.Length; i++)
+        {
+            var piece = meats[i];
+            if (piece == null) continue;
+            piece.SceneObject.SetActive(false);
+            piece.Transform.LocalPosition = _restPositions[i];
+            piece.Transform.LocalRotation = _restRotations[i];
+            piece.Velocity = Vector3.Zero;
+            piece.AngularVelocity = Vector3.Zero;
+            piece.WakeUp();
+            var landing = piece.GetComponent<MeatPiece>();
+            if (landing != null) landing.disabler = false;
+        }
+    }
 }

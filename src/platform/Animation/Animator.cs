@@ -370,6 +370,21 @@ public sealed class Animator : Behaviour
             Binding(next).Apply(next, ClipTime(next, _nextTime), Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f));
     }
 
+    /// <summary>
+    /// Finds the objects of every state's curves now instead of at each state's first frame:
+    /// for pooled copies whose hierarchy is complete, so the work (and its allocation) happens
+    /// when the copy is made rather than in the middle of a battle.
+    /// </summary>
+    public void BindAllStates()
+    {
+        Sync();
+        var c = _controller;
+        if (c == null) return;
+        var states = c.States;
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].CurveList.Count > 0) Binding(states[i]);
+    }
+
     private CurveBinding Binding(AnimatorState state)
     {
         if (state.Index >= _bindings.Length) Array.Resize(ref _bindings, _controller!.States.Count);

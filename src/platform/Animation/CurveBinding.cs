@@ -89,7 +89,8 @@ internal sealed class CurveBinding
             if (t.HasRotation)
             {
                 var wasRotation = transform.LocalRotation;
-                var was = transform.LocalEulerAngles;
+                // The angles now are only the fallback of an axis without a curve: with all three, skip the trigonometry.
+                var was = t.RX >= 0 && t.RY >= 0 && t.RZ >= 0 ? default : transform.LocalEulerAngles;
                 var euler = new Vector3(Eval(curves, t.RX, time, was.X), Eval(curves, t.RY, time, was.Y), Eval(curves, t.RZ, time, was.Z));
                 var now = Rotations.Euler(euler);
                 if (weight < 1f) now = Quaternion.Slerp(wasRotation, now, weight);

@@ -29,7 +29,10 @@ public sealed class InputControlScheme
     public bool SupportsDevice(InputDevice device)
     {
         foreach (var r in _requirements)
-            if (LayoutOf(r.ControlPath) is { } layout && device.IsLayout(layout)) return true;
+        {
+            var layout = LayoutOf(r.ControlPath);
+            if (!layout.IsEmpty && device.IsLayout(layout)) return true;
+        }
         return false;
     }
 
@@ -61,18 +64,20 @@ public sealed class InputControlScheme
     private static bool Has(IReadOnlyList<InputDevice> devices, string path)
     {
         var layout = LayoutOf(path);
-        if (layout == null) return false;
-        foreach (var d in devices)
-            if (d.Connected && d.IsLayout(layout)) return true;
+        if (layout.IsEmpty) return false;
+        // By index: a foreach over the interface would box its enumerator, and this runs every frame.
+        for (int i = 0; i < devices.Count; i++)
+            if (devices[i].Connected && devices[i].IsLayout(layout)) return true;
         return false;
     }
 
-    private static string? LayoutOf(string path)
+    // The layout between the angle brackets, read in place (empty when the path names none).
+    private static ReadOnlySpan<char> LayoutOf(string path)
     {
-        var p = path.Trim();
-        if (p.Length < 3 || p[0] != '<') return null;
+        var p = path.AsSpan().Trim();
+        if (p.Length < 3 || p[0] != '<') return default;
         int close = p.IndexOf('>');
-        return close > 1 ? p[1..close] : null;
+        return close > 1 ? p[1..close] : default;
     }
 
     public override string ToString() => Name;

@@ -114,13 +114,18 @@ public sealed class PlayerInput : Behaviour
     {
         if (!_active || NeverAutoSwitchControlSchemes || _actions == null || _actions.ControlSchemes.Count == 0) return;
         var current = CurrentControlScheme == null ? null : _actions.FindControlScheme(CurrentControlScheme);
-        foreach (var device in _system!.Devices)
+        // By index: a foreach over the read-only lists would box their enumerators every frame.
+        var devices = _system!.Devices;
+        var schemes = _actions.ControlSchemes;
+        for (int d = 0; d < devices.Count; d++)
         {
+            var device = devices[d];
             if (!device.Connected || device.LastInputFrame != frame) continue;
             if (current != null && current.SupportsDevice(device)) return;
-            foreach (var s in _actions.ControlSchemes)
+            for (int k = 0; k < schemes.Count; k++)
             {
-                if (!s.SupportsDevice(device) || !s.AreRequirementsMet(_system.Devices)) continue;
+                var s = schemes[k];
+                if (!s.SupportsDevice(device) || !s.AreRequirementsMet(devices)) continue;
                 ApplyScheme(s);
                 return;
             }

@@ -84,6 +84,24 @@ internal sealed class BroadPhaseGrid
         }
     }
 
+    /// <summary>
+    /// True when one shape changing from <paramref name="before"/> to <paramref name="after"/> leaves
+    /// the grid exactly as a rebuild would make it: the same cells (or the short list both times)
+    /// and the same heights of the whole grid. Most moves are like that: a step within its cells.
+    /// </summary>
+    public bool Unchanged(in WorldShape before, in WorldShape after)
+    {
+        bool wasInCells = Range(before, out int ax0, out int ax1, out int az0, out int az1);
+        bool isInCells = Range(after, out int bx0, out int bx1, out int bz0, out int bz1);
+        if (wasInCells != isInCells) return false;
+        if (!isInCells) return true;
+        if (ax0 != bx0 || ax1 != bx1 || az0 != bz0 || az1 != bz1) return false;
+        // The grid's heights are the lowest and highest of its shapes: they hold unless this shape made them.
+        bool lowHolds = after.Min.Y == before.Min.Y || (before.Min.Y > MinY && after.Min.Y >= MinY);
+        bool highHolds = after.Max.Y == before.Max.Y || (before.Max.Y < MaxY && after.Max.Y <= MaxY);
+        return lowHolds && highHolds;
+    }
+
     /// <summary>The cells a shape covers; false when it belongs on the short list of large ones.</summary>
     private static bool Range(in WorldShape shape, out int x0, out int x1, out int z0, out int z1)
     {

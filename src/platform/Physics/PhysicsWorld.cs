@@ -201,11 +201,14 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         int version = c.Transform.Version;
         if (!c.ShapeDirty && c.ShapeVersion == version) return;
-        _shapes[c.Slot] = c.ComputeShape();
+        var before = _shapes[c.Slot];
+        var after = c.ComputeShape();
+        _shapes[c.Slot] = after;
         _triggers[c.Slot] = c.IsTrigger;
         c.ShapeVersion = version;
         c.ShapeDirty = false;
-        _gridDirty = true;
+        // A step within its cells leaves the grid as it is: only a move across cells rebuilds it.
+        if (!_gridDirty && !_grid.Unchanged(before, after)) _gridDirty = true;
     }
 
     /// <summary>

@@ -146,13 +146,21 @@ public sealed class ParticleSystem : Behaviour
             if (!Spawn()) break;
     }
 
+    /// <summary>
+    /// Sizes the particle buffer for the current settings now rather than at the first play:
+    /// for copies made ahead, so their first burst allocates nothing.
+    /// </summary>
+    public void ReserveParticles() => ReserveForSettings();
+
     // Sized up front from the settings, so the buffer does not grow in the middle of a battle.
     private void ReserveForSettings()
     {
         float lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
         double expected = Math.Max(0f, EmissionRate) * Math.Max(0f, lifetime) * 1.25 + 8;
+        // A looping system's bursts overlap for as many cycles as a particle lives; a one-shot fires them once.
+        double cycles = Looping ? Math.Max(1.0, Math.Ceiling(lifetime / _duration)) : 1.0;
         for (int b = 0; b < _burstCount; b++)
-            expected += Math.Max(_bursts[b].MinCount, _bursts[b].MaxCount) * Math.Max(1.0, Math.Ceiling(lifetime / _duration));
+            expected += Math.Max(_bursts[b].MinCount, _bursts[b].MaxCount) * cycles;
         int wanted = (int)Math.Min(_maxParticles, Math.Min(expected, 1 << 16));
         if (wanted > _particles.Length) Array.Resize(ref _particles, wanted);
     }

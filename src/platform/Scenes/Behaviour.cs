@@ -55,6 +55,14 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(string methodName) =>
         SceneObject.Engine.Routines.Start(this, MethodTable.Routine(GetType(), methodName)(this), methodName);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(IEnumerator, string?)"/> does, but hands back no
+    /// handle, so the engine reuses its bookkeeping: with an enumerator the caller keeps for reuse,
+    /// starting it allocates nothing. Stop it by name, with StopAllRoutines, or by disabling.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine, string? name = null) =>
+        SceneObject.Engine.Routines.StartUnheld(this, routine, name);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) SceneObject.Engine.Routines.Stop(routine);

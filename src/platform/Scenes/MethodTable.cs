@@ -6,7 +6,8 @@ namespace Barricade.Platform;
 
 /// <summary>
 /// Methods found by name (delayed calls, routines started by name, animation and input messages),
-/// looked up once per type and name and kept as delegates.
+/// looked up once per type and name and kept as delegates. Where it can, the delegate calls the
+/// method directly (no reflection, no allocation per call); others go through reflection.
 /// </summary>
 public static class MethodTable
 {
@@ -23,7 +24,8 @@ public static class MethodTable
             if (Actions.TryGetValue((type, name), out var cached)) return cached;
             var method = FindMethod(type, name, Type.EmptyTypes)
                 ?? throw new MissingMethodException(type.Name, name);
-            Action<object> call = target => Call(method, target, null);
+            var direct = Direct(method, 0);
+            Action<object> call = direct != null ? target => direct(target, null) : target => Call(method, target, null);
             Actions[(type, name)] = call;
             return call;
         }
@@ -66,16 +68,54 @@ public static class MethodTable
             if (withArg != null)
             {
                 var m = withArg;
-                call = (target, arg) => CallWithOne(m, target, arg);
+                call = Direct(m, 1) ?? ((target, arg) => CallWithOne(m, target, arg));
             }
             else
             {
                 var noArg = FindMethod(type, name, Type.EmptyTypes);
-                if (noArg != null) call = (target, _) => Call(noArg, target, null);
+                if (noArg != null) call = Direct(noArg, 0) ?? ((target, _) => Call(noArg, target, null));
             }
             Messages[(type, name, argumentType)] = call;
             return call;
         }
+    }
+
+    // ---- direct calls ----
+
+    private static readonly MethodInfo OpenNoArgumentMethod =
+        typeof(MethodTable).GetMethod(nameof(OpenNoArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo OpenOneArgumentMethod =
+        typeof(MethodTable).GetMethod(nameof(OpenOneArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>A typed delegate to a void instance method of 0 or 1 parameters; null where reflection must do.</summary>
+    private static Action<object, object?>? Direct(MethodInfo method, int parameters)
+    {
+        var owner = method.DeclaringType;
+        if (owner == null || owner.IsValueType || method.IsStatic || method.ContainsGenericParameters || method.ReturnType != typeof(void)) return null;
+        var ps = method.GetParameters();
+        if (ps.Length != parameters) return null;
+        try
+        {
+            if (parameters == 0)
+                return (Action<object, object?>)OpenNoArgumentMethod.MakeGenericMethod(owner).Invoke(null, new object[] { method })!;
+            var argType = ps[0].ParameterType;
+            if (argType.IsByRef || argType.IsPointer || argType.IsByRefLike) return null;
+            return (Action<object, object?>)OpenOneArgumentMethod.MakeGenericMethod(owner, argType).Invoke(null, new object[] { method })!;
+        }
+        catch (ArgumentException) { return null; }
+    }
+
+    private static Action<object, object?> OpenNoArgument<T>(MethodInfo method) where T : class
+    {
+        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), method);
+        return (target, _) => call((T)target);
+    }
+
+    // A missing argument reaches a value parameter as its default, as it does through reflection.
+    private static Action<object, object?> OpenOneArgument<T, TArg>(MethodInfo method) where T : class
+    {
+        var call = (Action<T, TArg>)Delegate.CreateDelegate(typeof(Action<T, TArg>), method);
+        return (target, argument) => call((T)target, argument == null ? default! : (TArg)argument);
     }
 
     [ThreadStatic] private static object?[]? _oneArgument;

@@ -18,8 +18,22 @@ public sealed class Transform : Component
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
-    /// <summary>Bumped on every change of this transform or a parent: lets systems cache world data.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes with every change of this transform or a parent: lets systems cache world data.
+    /// After a change it differs from every value read before it (changes nobody looked at in
+    /// between may share one step).
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            _versionRead = true;
+            return _version;
+        }
+    }
+
+    private int _version;
+    private bool _versionRead = true;
 
     /// <summary>Bumped on a change of any transform: lets physics skip its scan when nothing moved.</summary>
     internal static int ChangeStamp;
@@ -210,7 +224,13 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        Version++;
+        // Already marked, with nobody having read its version since: this subtree is marked all
+        // through (marking always goes down to every child) and its new world values are worked
+        // out when next read, so a second walk (position then rotation, a clip moving a limb of
+        // a walking body) would change nothing.
+        if (_dirty && !_versionRead) return;
+        _version++;
+        _versionRead = false;
         ChangeStamp++;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -7,6 +7,7 @@ public sealed class RoutineRunner
 {
     private readonly Engine _engine;
     private readonly List<Routine> _active = new(64);
+    private readonly Stack<Routine> _spare = new();
     private int _fixedSteps;
     private bool _needsCompact;
 
@@ -14,14 +15,28 @@ public sealed class RoutineRunner
 
     public int Count => _active.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator enumerator, string? name, Routine? parent = null)
+    internal Routine Start(Behaviour owner, IEnumerator enumerator, string? name, Routine? parent = null) =>
+        Launch(new Routine(owner, enumerator, name) { Parent = parent });
+
+    /// <summary>Starts a routine whose handle nobody holds: its bookkeeping is reused once it is over.</summary>
+    internal void StartUnheld(Behaviour owner, IEnumerator enumerator, string? name)
     {
-        var routine = new Routine(owner, enumerator, name) { Parent = parent };
+        var routine = _spare.Count > 0 ? _spare.Pop() : new Routine();
+        routine.Reset(owner, enumerator, name);
+        routine.Reusable = true;
+        Launch(routine);
+    }
+
+    private Routine Launch(Routine routine)
+    {
+        var owner = routine.Owner;
+        var name = routine.Name;
         // Allowed from Awake on: the owner must be enabled, created and on an active object.
         if (!(owner.IsActiveAndEnabled || (owner.Awoken && owner.Enabled && !owner.IsDestroyed && owner.SceneObject.ActiveInHierarchy)))
         {
             Log.Warning("Routine {0} of {1} not started: the behaviour is disabled or its object is inactive.", name ?? "(unnamed)", owner);
             routine.IsDone = true;
+            if (routine.Reusable) Recycle(routine);
             return routine;
         }
         _active.Add(routine);
@@ -60,6 +75,7 @@ public sealed class RoutineRunner
     {
         for (int i = 0; i < _active.Count; i++) _active[i].IsDone = true;
         _active.Clear();
+        _spare.Clear();
     }
 
     /// <summary>Resumes every routine whose wait is over; called once per frame after the update.</summary>
@@ -171,10 +187,23 @@ public sealed class RoutineRunner
         if (parent != null && !parent.IsDone && parent.WaitingFor == r) Step(parent);
     }
 
+    private void Recycle(Routine r)
+    {
+        r.Reset(null, null, null);
+        _spare.Push(r);
+    }
+
     private void Compact()
     {
         if (!_needsCompact) return;
-        _active.RemoveAll(static r => r.IsDone);
+        int w = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (!r.IsDone) { _active[w++] = r; continue; }
+            if (r.Reusable) Recycle(r);
+        }
+        _active.RemoveRange(w, _active.Count - w);
         _needsCompact = false;
     }
 }

@@ -7,9 +7,10 @@ public static partial class BattleSceneBuilder
     static partial void AddZombies(BattleScene ctx)
     {
         var content = ZombieContent.LoadEmbedded();
-        var kinds = ZombieTemplates.Build(content.Roster);
+        var waves = content.Waves(ctx.Level);
+        var kinds = ZombieTemplates.Build(content.Roster, prewarmFor: waves);
         var controller = ctx.LevelManager.GetComponent<WaveController>() ?? ctx.LevelManager.AddComponent<WaveController>();
-        ZombieWaveSetup.Add(controller, content.Waves(ctx.Level), kinds, ctx.SpawnAreaCentre, ctx.SpawnAreaHalfSize);
+        ZombieWaveSetup.Add(controller, waves, kinds, ctx.SpawnAreaCentre, ctx.SpawnAreaHalfSize);
         controller.coinPool = ctx.CoinPool;
         ZombieHud.AddCounter(ctx.GamePanel);
         ZombieHud.AddArrows(ctx.Canvas);

@@ -17,6 +17,12 @@ public static class ZombieEffects
     /// <summary>Seconds the gibs lie on the ground before the set removes itself.</summary>
     public const float GibsLifetime = 3f;
 
+    // Copies a battle makes ahead: about what a full field of zombies under five guns keeps in use at once.
+    public const int PrewarmHits = 16;
+    public const int PrewarmDeaths = 4;
+    public const int PrewarmSplats = 12;
+    public const int PrewarmGibSets = 6;
+
     public static Template Hit() => Effect("Zombie hit", 10, new FloatRange(2f, 4.5f), new FloatRange(0.25f, 0.45f),
         new FloatRange(0.08f, 0.16f), new ColorRange(Blood, Ooze), gravity: 1.2f);
 

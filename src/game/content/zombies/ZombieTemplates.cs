@@ -17,14 +17,36 @@ public static class ZombieTemplates
 
     private static readonly Color BarColour = Color.FromHex("#D8342B");
 
-    public static EnemyList Build(IReadOnlyList<ZombieKind> roster)
+    public static EnemyList Build(IReadOnlyList<ZombieKind> roster) => Build(roster, null);
+
+    /// <summary>
+    /// The templates, and, for a battle being built, copies of the effects its zombies leave
+    /// (every kind's hit, death and splat, the gib sets of the kinds its waves send) made ahead
+    /// into the effect pool, so the first minutes of the fight make no objects for them.
+    /// </summary>
+    public static EnemyList Build(IReadOnlyList<ZombieKind> roster, LevelWaves? prewarmFor)
     {
         var templates = new Template[roster.Count];
+        var gibs = new Template[roster.Count];
         var hit = ZombieEffects.Hit();
         var death = ZombieEffects.Death();
         var splat = ZombieEffects.Splat();
         var bar = new Material("Zombie health", BarColour) { Shader = "FillBar" };
-        for (int i = 0; i < roster.Count; i++) templates[i] = Kind(roster[i], hit, death, ZombieEffects.Gibs(roster[i], splat), bar);
+        for (int i = 0; i < roster.Count; i++)
+        {
+            gibs[i] = ZombieEffects.Gibs(roster[i], splat);
+            templates[i] = Kind(roster[i], hit, death, gibs[i], bar);
+        }
+        if (prewarmFor != null)
+        {
+            EffectPool.Prewarm(hit, ZombieEffects.PrewarmHits);
+            EffectPool.Prewarm(death, ZombieEffects.PrewarmDeaths);
+            EffectPool.Prewarm(splat, ZombieEffects.PrewarmSplats);
+            foreach (var part in prewarmFor.parts)
+                foreach (var row in part.rows)
+                    if (row.enemyIndex >= 0 && row.enemyIndex < gibs.Length && row.enemyCount > 0)
+                        EffectPool.Prewarm(gibs[row.enemyIndex], ZombieEffects.PrewarmGibSets);
+        }
         return new EnemyList(templates);
     }
 
