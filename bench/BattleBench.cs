@@ -7,7 +7,9 @@ namespace Barricade.Bench;
 /// The real battle scene of the level with the largest cap, forced to keep 150 zombies alive,
 /// with its five heroes firing (the player's hero held on the field by a scripted touch), for 60
 /// simulated seconds. Prints ms/frame (median, p99) and bytes allocated per frame after the
-/// first 5 seconds. With --alloc it also samples what is allocated, by type.
+/// first 5 seconds. With --alloc it also samples what is allocated, by type. With --twice it
+/// plays the battle a second time in the same process: the first minute of a process also
+/// measures the runtime compiling and recompiling the game's code, the second one the game.
 /// </summary>
 public sealed class BattleBench : IBenchmark
 {
@@ -19,6 +21,14 @@ public sealed class BattleBench : IBenchmark
     private const float WarmUp = 5f;
 
     public int Run(string[] args)
+    {
+        bool twice = Array.IndexOf(args, "--twice") >= 0;
+        Play(args, "battle");
+        if (twice) Play(args, "battle (second run)");
+        return 0;
+    }
+
+    private static void Play(string[] args, string label)
     {
         using var host = new HeadlessHost(seed: 1);
         GameBuildList.Register(host.Engine.SceneManager);
@@ -38,7 +48,8 @@ public sealed class BattleBench : IBenchmark
             hero.SetupCharBarricade(true);   // as placement leaves it: planted, not turning with the hero
         }
         int kills = 0;
-        Enemy.EnemyDead += (_, _) => kills++;
+        Action<Enemy, bool> countKill = (_, _) => kills++;
+        Enemy.EnemyDead += countKill;
         controller.StartWave();
 
         // The player's finger rests on the field ahead of the squad, so hero 0 fires too.
@@ -60,19 +71,19 @@ public sealed class BattleBench : IBenchmark
         }
 
         sampler?.Stop();
+        Enemy.EnemyDead -= countKill;
         int firing = 0;
         foreach (var hero in heroes)
             if (hero.GetComponentInChildren<Weapon>() is { } gun && gun.lastShotTime > 0f) firing++;
-        Console.WriteLine($"battle: level {level}, {stats.Frames} frames measured after {WarmUp:F0} s, " +
+        Console.WriteLine($"{label}: level {level}, {stats.Frames} frames measured after {WarmUp:F0} s, " +
                           $"{controller.enemiesList.Count} zombies alive (peak {peak}), {kills} kills, {firing}/{heroes.Length} heroes fired");
-        Console.WriteLine($"battle: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
+        Console.WriteLine($"{label}: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
                           $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.BytesPerFrame:F0} bytes allocated/frame");
         if (sampler != null)
         {
-            Console.WriteLine("battle: sampled allocations by type:");
+            Console.WriteLine($"{label}: sampled allocations by type:");
             sampler.Print(Console.Out);
         }
-        return 0;
     }
 
     /// <summary>The level with the largest cap; of equal caps the later (its squad is the largest).</summary>

@@ -27,13 +27,16 @@ public sealed class Transform : Component
     {
         get
         {
-            _versionRead = true;
+            // Read here: this and every parent must step it at their next change.
+            for (var t = this; t != null && !t._observed; t = t._parent) t._observed = true;
             return _version;
         }
     }
 
-    private int _version;
-    private bool _versionRead = true;
+    // Starts above the 0 of a cache that never read it.
+    private int _version = 1;
+    // This version, or one below, was read since this one last stepped (then so was every parent's).
+    private bool _observed;
 
     /// <summary>Bumped on a change of any transform: lets physics skip its scan when nothing moved.</summary>
     internal static int ChangeStamp;
@@ -224,13 +227,13 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        // Already marked, with nobody having read its version since: this subtree is marked all
-        // through (marking always goes down to every child) and its new world values are worked
-        // out when next read, so a second walk (position then rotation, a clip moving a limb of
-        // a walking body) would change nothing.
-        if (_dirty && !_versionRead) return;
+        // Already marked, and no version in this subtree read since: the subtree is marked all
+        // through (marking always goes down to every child) and its world values are worked out
+        // when next read, so a second walk (position then rotation, a clip moving a limb of a
+        // walking body) would change nothing anybody could see.
+        if (_dirty && !_observed) return;
         _version++;
-        _versionRead = false;
+        _observed = false;
         ChangeStamp++;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
