@@ -51,8 +51,8 @@ public class SteadyStateAllocationTests
         return c;
     }
 
-    // An event that passes an argument costs the one-element argument array of the reflective
-    // call (32 bytes) each time it fires; events without one cost nothing.
+    // Events with an argument once cost a 32-byte argument array per call; the bound stays as an
+    // upper limit (they now call their method directly and cost nothing, like events without one).
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
