@@ -19,8 +19,8 @@ public sealed class AdStandInPanel : Behaviour
     public static readonly Color BadgeColor = new(0.98f, 0.78f, 0.18f);
 
     private const string Message =
-        "Здесь была бы реклама.\nЭто заглушка: игра без сети, показывать нечего.\n\n" +
-        "A real ad would play here.\nThis is an offline stand-in: no network, nothing to show.";
+        "Здесь была бы реклама.\nЭто заглушка: сети нет,\nпоказывать нечего.\n\n" +
+        "A real ad would play here.\nThis is an offline stand-in:\nno network, nothing to show.";
 
     private Text countdown = null!;
     private Text closeLabel = null!;
