@@ -43,6 +43,9 @@ public abstract class AdServiceBase : IAdService
     /// <summary>The unit's state, or null when nothing was ever asked of it.</summary>
     public AdUnit? FindUnit(string adUnitId, AdFormat format) => _units.GetValueOrDefault((adUnitId, format));
 
+    /// <summary>The unit whose ad is on screen, or null.</summary>
+    public AdUnit? OnScreen { get; private set; }
+
     /// <summary>Every unit something was asked of.</summary>
     protected IEnumerable<AdUnit> Units => _units.Values;
 
@@ -64,12 +67,20 @@ public abstract class AdServiceBase : IAdService
         var unit = UnitOf(adUnitId, format);
         if (!unit.Ready)
         {
-            OnShowNotReady(unit);
+            OnShowNotReady(unit, new AdInfo(adUnitId, format, NetworkName, placement));
             return;
         }
         unit.Ready = false;
+        var info = new AdInfo(adUnitId, format, NetworkName, placement);
+        if (OnScreen != null)
+        {
+            // One full-screen ad at a time: this one is spent without being seen.
+            OnShowRefused(unit, info);
+            return;
+        }
+        OnScreen = unit;
         unit.Showing = true;
-        unit.Info = new AdInfo(adUnitId, format, NetworkName, placement);
+        unit.Info = info;
         OnShow(unit);
     }
 
@@ -98,8 +109,11 @@ public abstract class AdServiceBase : IAdService
     /// <summary>A loaded ad is to be shown (readiness has already ended).</summary>
     protected abstract void OnShow(AdUnit unit);
 
-    /// <summary>A show was asked for with no ad loaded.</summary>
-    protected abstract void OnShowNotReady(AdUnit unit);
+    /// <summary>A show was asked for with no ad loaded; answer it with <see cref="RaiseNotShown"/>.</summary>
+    protected abstract void OnShowNotReady(AdUnit unit, AdInfo info);
+
+    /// <summary>A loaded ad was asked for while another is on screen; answer it with <see cref="RaiseNotShown"/>.</summary>
+    protected abstract void OnShowRefused(AdUnit unit, AdInfo info);
 
     /// <summary>Runs the answer after that many seconds of real time, inside a frame; never at once.</summary>
     protected void Later(Action answer, float seconds = 0f) => Engine.Delay(() =>
@@ -138,13 +152,17 @@ public abstract class AdServiceBase : IAdService
         if (unit.Showing) CallbacksOf(unit).RaiseDisplayed(unit.Info!);
     }
 
+    /// <summary>The ad on screen fails to show.</summary>
     protected void RaiseDisplayFailed(AdUnit unit, AdErrorCode code)
     {
-        // A show that found nothing loaded has no ad of its own to report.
-        var info = unit.Showing ? unit.Info! : new AdInfo(unit.Id, unit.Format, NetworkName);
-        unit.Showing = false;
-        CallbacksOf(unit).RaiseDisplayFailed(new AdError(code, "The ad could not be shown."), info);
+        if (!unit.Showing) return;
+        LeaveScreen(unit);
+        CallbacksOf(unit).RaiseDisplayFailed(new AdError(code, "The ad could not be shown."), unit.Info!);
     }
+
+    /// <summary>A show that put nothing on screen fails.</summary>
+    protected void RaiseNotShown(AdUnit unit, AdErrorCode code, AdInfo info) =>
+        CallbacksOf(unit).RaiseDisplayFailed(new AdError(code, "The ad could not be shown."), info);
 
     protected void RaiseClicked(AdUnit unit)
     {
@@ -164,7 +182,13 @@ public abstract class AdServiceBase : IAdService
     protected void RaiseHidden(AdUnit unit)
     {
         if (!unit.Showing) return;
-        unit.Showing = false;
+        LeaveScreen(unit);
         CallbacksOf(unit).RaiseHidden(unit.Info!);
+    }
+
+    private void LeaveScreen(AdUnit unit)
+    {
+        unit.Showing = false;
+        if (OnScreen == unit) OnScreen = null;
     }
 }

@@ -12,7 +12,6 @@ public sealed class AdSimulator : AdServiceBase
     public const float LoadSeconds = 1f;
 
     private AdStandInPanel? _panel;
-    private AdUnit? _onScreen;
 
     public AdSimulator(Engine engine, AdSimulatorMode mode) : base(engine) => Mode = mode;
 
@@ -21,7 +20,7 @@ public sealed class AdSimulator : AdServiceBase
     protected override string NetworkName => "Offline stand-in";
 
     /// <summary>The panel of the ad on screen, or null.</summary>
-    public AdStandInPanel? Panel => _onScreen != null ? _panel : null;
+    public AdStandInPanel? Panel => _panel != null && _panel.IsOpen ? _panel : null;
 
     protected override void OnInitialize()
     {
@@ -43,31 +42,23 @@ public sealed class AdSimulator : AdServiceBase
         Later(() => EndLoad(unit, Mode == AdSimulatorMode.Fill ? null : AdErrorCode.NoFill), LoadSeconds);
     }
 
-    protected override void OnShow(AdUnit unit)
+    protected override void OnShow(AdUnit unit) => Later(() =>
     {
-        if (_onScreen != null)
-        {
-            Later(() => RaiseDisplayFailed(unit, AdErrorCode.FullscreenAdAlreadyShowing));
-            return;
-        }
-        _onScreen = unit;
-        Later(() =>
-        {
-            if (!Component.Exists(_panel)) _panel = AdStandInPanel.Create();
-            _panel!.Open(unit.Format, Closed, () => RaiseClicked(unit));
-            RaiseDisplayed(unit);
-            RaiseRevenuePaid(unit);
-        });
-    }
+        if (!Component.Exists(_panel)) _panel = AdStandInPanel.Create();
+        _panel!.Open(unit.Format, watched => Closed(unit, watched), () => RaiseClicked(unit));
+        RaiseDisplayed(unit);
+        RaiseRevenuePaid(unit);
+    });
 
-    protected override void OnShowNotReady(AdUnit unit) => Later(() => RaiseDisplayFailed(unit, AdErrorCode.FullscreenAdNotReady));
+    protected override void OnShowNotReady(AdUnit unit, AdInfo info) =>
+        Later(() => RaiseNotShown(unit, AdErrorCode.FullscreenAdNotReady, info));
+
+    protected override void OnShowRefused(AdUnit unit, AdInfo info) =>
+        Later(() => RaiseNotShown(unit, AdErrorCode.FullscreenAdAlreadyShowing, info));
 
     // The panel's one report: watched to the end (a rewarded ad pays first) or closed.
-    private void Closed(bool watched)
+    private void Closed(AdUnit unit, bool watched)
     {
-        var unit = _onScreen;
-        _onScreen = null;
-        if (unit == null) return;
         if (watched && unit.Format == AdFormat.Rewarded) RaiseReward(unit, new AdReward("reward", 1));
         RaiseHidden(unit);
     }

@@ -30,7 +30,8 @@ public sealed class FakeAdService : AdServiceBase
     protected override void OnInitialize() { }
     protected override void OnLoad(AdUnit unit) { }
     protected override void OnShow(AdUnit unit) { }
-    protected override void OnShowNotReady(AdUnit unit) { }
+    protected override void OnShowNotReady(AdUnit unit, AdInfo info) { }
+    protected override void OnShowRefused(AdUnit unit, AdInfo info) { }
 
     // ---- the script ----
 
@@ -56,11 +57,17 @@ public sealed class FakeAdService : AdServiceBase
         Later(() => RaiseDisplayed(unit));
     }
 
-    /// <summary>The last show of that kind fails: the ad on screen, or the one asked for with nothing loaded.</summary>
+    /// <summary>The ad on screen fails to show; with none on screen, the last show asked for of that kind fails.</summary>
     public void FailDisplay(AdFormat format, AdErrorCode code = AdErrorCode.FullscreenAdNotReady)
     {
+        if (OnScreen is { } shown && shown.Format == format)
+        {
+            Later(() => RaiseDisplayFailed(shown, code));
+            return;
+        }
         var unit = Asked(format);
-        Later(() => RaiseDisplayFailed(unit, code));
+        var info = new AdInfo(unit.Id, format, NetworkName);
+        Later(() => RaiseNotShown(unit, code, info));
     }
 
     public void Click(AdFormat format)
