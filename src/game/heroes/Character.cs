@@ -386,5 +386,7 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     public void DestroyTarget() => Destroy(SceneObject);
 
     /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => HeroesDieListeners.Clear();
+    static Character() => StaticState.Register(typeof(Character), ResetStatics);
+
+    private static void ResetStatics() => HeroesDieListeners.Clear();
 }

@@ -79,5 +79,7 @@ public class CharacterManager : Behaviour
     }
 
     /// <summary>Drops every listener of the class event; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => NoMoreHeroesListeners.Clear();
+    static CharacterManager() => StaticState.Register(typeof(CharacterManager), ResetStatics);
+
+    private static void ResetStatics() => NoMoreHeroesListeners.Clear();
 }

@@ -87,7 +87,9 @@ public class Coin : Behaviour
     }
 
     /// <summary>Drops every listener; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => CoinReward = null;
+    static Coin() => StaticState.Register(typeof(Coin), ResetStatics);
+
+    private static void ResetStatics() => CoinReward = null;
 
     // Steps one frame of the drop per MoveNext, as the loop "advance, place, wait a frame" would.
     private sealed class DropFlight : IEnumerator

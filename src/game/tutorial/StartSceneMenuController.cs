@@ -31,7 +31,9 @@ public partial class StartSceneMenuController : Behaviour
     public static void RaiseUnPause() => UnPauseListeners.Invoke();
 
     /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics()
+    static StartSceneMenuController() => StaticState.Register(typeof(StartSceneMenuController), ResetStatics);
+
+    private static void ResetStatics()
     {
         PauseListeners.Clear();
         UnPauseListeners.Clear();

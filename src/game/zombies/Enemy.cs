@@ -95,7 +95,9 @@ public partial class Enemy : Behaviour, ITriggerEnterHandler
     public void SetWaveController(WaveController? controller) => waveController = controller;
 
     /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics()
+    static Enemy() => StaticState.Register(typeof(Enemy), ResetStatics);
+
+    private static void ResetStatics()
     {
         EnemyDead = null;
         EnemyReward = null;

@@ -49,5 +49,7 @@ public sealed class Wave : Behaviour
     }
 
     /// <summary>Drops every listener of the class event; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => EnemySpawned = null;
+    static Wave() => StaticState.Register(typeof(Wave), ResetStatics);
+
+    private static void ResetStatics() => EnemySpawned = null;
 }

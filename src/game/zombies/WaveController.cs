@@ -173,7 +173,9 @@ public sealed class WaveController : Behaviour
     public int GetWaveCount() => waveCount;
 
     /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics()
+    static WaveController() => StaticState.Register(typeof(WaveController), ResetStatics);
+
+    private static void ResetStatics()
     {
         EnemySpawned = null;
         WaveCleared = null;

@@ -68,7 +68,9 @@ public class GameInput : Behaviour
     }
 
     /// <summary>Back to the values a run starts with, listeners dropped; the test fixture calls this.</summary>
-    public static void ResetStatics()
+    static GameInput() => StaticState.Register(typeof(GameInput), ResetStatics);
+
+    private static void ResetStatics()
     {
         ResetFlags();
         ShootEvent = null;
