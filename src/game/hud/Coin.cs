@@ -86,7 +86,7 @@ public class Coin : Behaviour
         return p;
     }
 
-    /// <summary>Drops every listener; the test fixture calls this between cases.</summary>
+    /// <summary>Drops every listener at the start of every run (a test, a benchmark pass).</summary>
     static Coin() => StaticState.Register(typeof(Coin), ResetStatics);
 
     private static void ResetStatics() => CoinReward = null;
