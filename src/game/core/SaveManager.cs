@@ -65,7 +65,9 @@ public static class SaveManager
     public static string GetPath(SaveCategory category) => category.ToString();
 
     /// <summary>Empties both slots, as at the start of a run.</summary>
-    internal static void ResetForTests()
+    static SaveManager() => StaticState.Register(typeof(SaveManager), ResetStatics);
+
+    private static void ResetStatics()
     {
         _settings = null;
         _progress = null;

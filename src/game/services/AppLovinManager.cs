@@ -220,5 +220,7 @@ public sealed class AppLovinManager : Behaviour
         rewarded.RevenuePaid -= OnRewardedAdRevenuePaidEvent;
     }
 
-    internal static void ResetForTests() => Instance = null;
+    static AppLovinManager() => StaticState.Register(typeof(AppLovinManager), ResetStatics);
+
+    private static void ResetStatics() => Instance = null;
 }

@@ -11,5 +11,7 @@ public sealed class ButtonShowAd : Behaviour
     /// <summary>Bound to the button's click.</summary>
     public void ShowInterOnClick() => ShowInter?.Invoke();
 
-    internal static void ResetStatics() => ShowInter = null;
+    static ButtonShowAd() => StaticState.Register(typeof(ButtonShowAd), ResetStatics);
+
+    private static void ResetStatics() => ShowInter = null;
 }

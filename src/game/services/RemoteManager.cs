@@ -49,7 +49,9 @@ public sealed class RemoteManager : Behaviour
         }
     }
 
-    internal static void ResetStatics()
+    static RemoteManager() => StaticState.Register(typeof(RemoteManager), ResetStatics);
+
+    private static void ResetStatics()
     {
         OnDefault = null;
         OnCached = null;

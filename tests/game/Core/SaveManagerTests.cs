@@ -40,6 +40,7 @@ public class SaveManagerTests
     {
         var prefs = GameFixture.PrefsWith(("Progress", stored));
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Load failed");
 
         var record = SaveManager.Progress;
 
@@ -60,6 +61,7 @@ public class SaveManagerTests
     public void UnreadableSettingsGiveOneLoadFailureAndTheDefaults(string stored)
     {
         using var host = GameFixture.NewHost(GameFixture.PrefsWith(("Settings", stored)));
+        host.ExpectError("Load failed");
 
         var record = SaveManager.Settings;
 
@@ -134,6 +136,7 @@ public class SaveManagerTests
     {
         var prefs = GameFixture.PrefsWith(("Settings", "{\"Language\":\"en\"}"));
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Save failed");
         SaveManager.Settings.Language = "ru";
         prefs.FailWrite = _ => new IOException("disk full");
 
@@ -154,6 +157,7 @@ public class SaveManagerTests
     {
         var prefs = new MemoryPrefsBackend();
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Save failed");
         SaveManager.Settings.SfxVolume = float.NaN;
 
         SaveManager.Save(SaveCategory.Settings);
@@ -169,6 +173,7 @@ public class SaveManagerTests
     {
         var prefs = new MemoryPrefsBackend();
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Save failed");
 
         SaveManager.Save((SaveCategory)5);
 

@@ -19,12 +19,13 @@ public class AppLovinManagerTests
         host.LoadScene(SceneIndex.Boot);
         host.RunFrame();
         var wrapper = AppLovinManager.Instance!;
-        Assert.True(wrapper.Transform.Root.SceneObject.KeptAlive);
         Assert.Equal(new[] { "Initialize" }, host.Ads.Calls.Select(c => c.Operation));
         host.Ads.CompleteInitialization();
         host.RunFrame();
         Assert.Equal(new[] { "Initialize", "LoadInterstitial", "LoadRewardedAd" }, host.Ads.Calls.Select(c => c.Operation));
-        Assert.Empty(GameFixture.Errors(host));
+        Assert.True(host.RunUntil(() => Scenes.ActiveBuildIndex == SceneIndex.Intro, 5f));
+        Assert.Same(wrapper, AppLovinManager.Instance);
+        Assert.True(Component.Exists(wrapper));
     }
 
     [Theory]

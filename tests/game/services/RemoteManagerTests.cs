@@ -28,6 +28,7 @@ public class RemoteManagerTests
     public void AFailedStartIsReportedOnceAndLeavesThePacerWithoutLimits()
     {
         using var host = GameFixture.NewHost();
+        host.ExpectError("no services today");
         ServicesStage.LoadCore(host);
         host.RemoteConfig.FailInitialization(new InvalidOperationException("no services today"));
         host.RunSeconds(1f);
