@@ -116,11 +116,7 @@ public abstract class AdServiceBase : IAdService
     protected abstract void OnShowRefused(AdUnit unit, AdInfo info);
 
     /// <summary>Runs the answer after that many seconds of real time, inside a frame; never at once.</summary>
-    protected void Later(Action answer, float seconds = 0f) => Engine.Delay(() =>
-    {
-        try { answer(); }
-        catch (Exception e) { Log.Error("An ad network callback failed: {0}", e); }
-    }, seconds, scaled: false);
+    protected void Later(Action answer, float seconds = 0f) => ServiceAnswers.Later(Engine, answer, seconds, "An ad network callback");
 
     // ---- the answers (call them from inside Later) ----
 
@@ -143,8 +139,7 @@ public abstract class AdServiceBase : IAdService
             return;
         }
         unit.Ready = true;
-        unit.Info = new AdInfo(unit.Id, unit.Format, NetworkName);
-        callbacks.RaiseLoaded(unit.Info);
+        callbacks.RaiseLoaded(new AdInfo(unit.Id, unit.Format, NetworkName));
     }
 
     protected void RaiseDisplayed(AdUnit unit)

@@ -21,6 +21,6 @@ public sealed class AdUnit
     /// <summary>An ad was shown and has not been hidden or failed yet.</summary>
     public bool Showing { get; internal set; }
 
-    /// <summary>The ad loaded or on screen.</summary>
+    /// <summary>The ad on screen, or the last one that was.</summary>
     public AdInfo? Info { get; internal set; }
 }

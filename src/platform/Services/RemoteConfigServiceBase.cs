@@ -43,11 +43,7 @@ public abstract class RemoteConfigServiceBase : IRemoteConfigService
     protected abstract void OnFetch();
 
     /// <summary>Runs the answer after that many seconds of real time, inside a frame; never at once.</summary>
-    protected void Later(Action answer, float seconds = 0f) => Engine.Delay(() =>
-    {
-        try { answer(); }
-        catch (Exception e) { Log.Error("A remote configuration callback failed: {0}", e); }
-    }, seconds, scaled: false);
+    protected void Later(Action answer, float seconds = 0f) => ServiceAnswers.Later(Engine, answer, seconds, "A remote configuration callback");
 
     protected void EndInitialization(Exception? failure)
     {
