@@ -85,7 +85,7 @@ public sealed class DesktopHost : IDisposable
             engine.GetSystem<InputSystem>().Source = new DesktopInputSource(reader, () => engine.Screen.Height);
             _audio = RaylibAudioOutput.Open(engine);
 
-            _hooks.RegisterScenes(engine.SceneManager);
+            _hooks.RegisterScenes(engine.SceneManager, _options);
             if (!OpenFirstScene(engine)) return DesktopApp.ExitUsage;
             Loop(engine);
         }

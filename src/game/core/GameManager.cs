@@ -295,5 +295,8 @@ public sealed class GameManager : Behaviour
         _ => economyIndex00,
     };
 
-    internal static void ResetForTests() => MoneyCountChanged = null;
+    static GameManager() => StaticState.Register(typeof(GameManager), ResetStatics);
+
+
+    private static void ResetStatics() => MoneyCountChanged = null;
 }

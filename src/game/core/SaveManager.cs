@@ -132,8 +132,10 @@ public static class SaveManager
         else if (category == SaveCategory.Progress) _progressTextUnkept = unkept;
     }
 
+    static SaveManager() => StaticState.Register(typeof(SaveManager), ResetStatics);
+
     /// <summary>Empties both slots, as at the start of a run.</summary>
-    internal static void ResetForTests()
+    private static void ResetStatics()
     {
         _settings = null;
         _progress = null;

@@ -39,6 +39,7 @@ public class SaveManagerTests
     {
         var prefs = GameFixture.PrefsWith(("Progress", stored));
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Load failed");
 
         var record = SaveManager.Progress;
 
@@ -60,6 +61,7 @@ public class SaveManagerTests
     {
         var prefs = GameFixture.PrefsWith(("Settings", stored));
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Load failed");
 
         var record = SaveManager.Settings;
 
@@ -76,6 +78,8 @@ public class SaveManagerTests
         var prefs = GameFixture.PrefsWith(("Progress", "{\"Money\":"));
         prefs.FailWrite = _ => new IOException("disk full");
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Load failed (Progress)");
+        host.ExpectError("Save failed (Progress)");
 
         SaveManager.Progress.Money = 40;
         SaveManager.Save(SaveCategory.Progress);
@@ -161,6 +165,7 @@ public class SaveManagerTests
     {
         var prefs = GameFixture.PrefsWith(("Settings", "{\"Language\":\"en\"}"));
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Save failed");
         SaveManager.Settings.Language = "ru";
         prefs.FailWrite = _ => new IOException("disk full");
 
@@ -181,6 +186,7 @@ public class SaveManagerTests
     {
         var prefs = new MemoryPrefsBackend();
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Save failed");
         SaveManager.Settings.SfxVolume = float.NaN;
 
         SaveManager.Save(SaveCategory.Settings);
@@ -196,6 +202,7 @@ public class SaveManagerTests
     {
         var prefs = new MemoryPrefsBackend();
         using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Save failed");
 
         SaveManager.Save((SaveCategory)5);
 

@@ -26,6 +26,7 @@ public sealed class UnreadableSaveTests : IDisposable
 
         using (var host = GameFixture.NewHost())
         {
+            host.ExpectError(errorStart);
             host.Engine.Prefs = new FilePrefsBackend(StorePath);
             host.LoadScene(SceneIndex.Boot);
             var gm = Find.ObjectOfType<GameManager>()!;

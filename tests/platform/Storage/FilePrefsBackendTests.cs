@@ -24,6 +24,7 @@ public sealed class FilePrefsBackendTests : IDisposable
     private static List<string> ErrorsLoggedDuring(Action action)
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Preferences");   // the callers check what was said
         action();
         return host.LogSink.Lines(LogLevel.Error).ToList();
     }
