@@ -70,7 +70,7 @@ public sealed class ProgressSaveData : ISaveRecord
         if (MayEquip(WeaponEquippedId)) return;
         int chosen = CompletedLevels[0] ? FirstOpenWeapon() : IntroWeaponId;
         repairs.Note(nameof(WeaponEquippedId),
-            $"was {WeaponEquippedId}, not a weapon the player may equip; now {chosen}");
+            FormattableString.Invariant($"was {WeaponEquippedId}, not a weapon the player may equip; now {chosen}"));
         WeaponEquippedId = chosen;
     }
 

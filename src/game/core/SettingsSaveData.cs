@@ -29,7 +29,8 @@ public sealed class SettingsSaveData : ISaveRecord
         if (Quality is < 0 or >= QualityLevels)
         {
             int level = Math.Clamp(Quality, 0, QualityLevels - 1);
-            repairs.Note(nameof(Quality), $"was {Quality}, not a quality level from 0 to {QualityLevels - 1}; now {level}");
+            repairs.Note(nameof(Quality),
+                FormattableString.Invariant($"was {Quality}, not a quality level from 0 to {QualityLevels - 1}; now {level}"));
             Quality = level;
         }
     }
