@@ -67,7 +67,8 @@ public sealed class ProgramRun : IDisposable
             Collect(program);
             if (!finished) Assert.Fail($"{Name} did not finish within {Timeout.TotalSeconds} s:\n{Output}");
             // A crash before the game's first log line happened while the window was being
-            // opened: the display's fault as a rule, not the program's. Such a run is tried again.
+            // opened, inside the window system or the graphics driver. Such a run is tried
+            // again, and reported, so a crash that comes back is still seen.
             if (!CrashedOpeningTheWindow() || attempt == Attempts) break;
             Retries++;
             Report($"{Name} {string.Join(' ', args)} crashed opening its window (exit code {ExitCode}); trying again (attempt {attempt + 1} of {Attempts}):\n{Output}");

@@ -5,8 +5,10 @@ namespace Barricade.Desktop.Tests;
 
 /// <summary>
 /// An Xvfb server on a display number it picks itself (-displayfd) and reports, so servers
-/// started side by side by several test runs never race for one. A small watchdog stops it
-/// when the test process ends, even if that process is killed.
+/// started side by side by several test runs never race for one. It does not reset when its
+/// last client leaves (-noreset): the programs run one after another, and one starting while
+/// the server resets after the last would find no display. A small watchdog stops it when
+/// the test process ends, even if that process is killed.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -62,7 +64,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-c", Watchdog, "sh", ServerPath!, "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { "-c", Watchdog, "sh", ServerPath!, "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         var errors = new StringBuilder();

@@ -29,7 +29,7 @@ public class KillAndRestartTests(WindowSession session, ITestOutputHelper output
 
         using (var battle = run.Start("--scene", "3", "--frames", "1000000"))
         {
-            Assert.True(battle.WaitForOutput("starting; data folder", StartTimeout), $"the game did not start:\n{battle.Output}");
+            Assert.True(battle.WaitForOutput("starting; data folder", StartTimeout), $"the game did not start ({(battle.HasExited ? $"exit code {battle.ExitCode}" : "no first log line")}):\n{battle.Output}");
             Thread.Sleep(killAfter);
             Assert.False(battle.HasExited, $"the battle ended before it was killed:\n{battle.Output}");
             battle.Kill();
