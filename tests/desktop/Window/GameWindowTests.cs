@@ -19,6 +19,18 @@ public class GameWindowTests(WindowSession session, ITestOutputHelper output)
         Assert.EndsWith("Barricade closing." + Environment.NewLine, run.Log);
     }
 
+    [WindowFact]
+    public void ASecondCopyOnTheSameDataFolderIsRefusedWhileTheFirstPlays()
+    {
+        using var run = session.Game(output);
+        using var first = run.Start("--frames", "1000000");
+        Assert.True(first.WaitForOutput("starting; data folder", TimeSpan.FromMinutes(1)), $"the first copy did not start:\n{first.Output}");
+        Assert.Equal(1, run.Run("--frames", "5"));
+        Assert.Contains("another copy of the game is already running with the data folder", run.Output);
+        Assert.False(first.HasExited, "the first copy stopped");
+        first.Kill();
+    }
+
     // Every scene a player can be in, opened directly: its build index, the frames it needs to
     // show itself and the fewest colours its picture holds. A new scene adds its row here.
     [WindowTheory]

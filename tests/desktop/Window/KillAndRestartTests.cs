@@ -9,13 +9,16 @@ public class KillAndRestartTests(WindowSession session, ITestOutputHelper output
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(1);
 
-    // Milliseconds after the window opened: while the level is being built, with the battle on
-    // screen, and once its first wave is walking in.
+    private const string WindowOpen = "starting; data folder";
+    private const string LevelStarted = "send event levelStarted";
+
+    // When the kill comes: what the game has printed, then how many milliseconds later. While
+    // the level is being built, the moment it has started, and with its first wave walking in.
     [WindowTheory]
-    [InlineData(0)]
-    [InlineData(1500)]
-    [InlineData(4000)]
-    public void AKilledBattleLosesNoProgressAndTheGameStartsAgain(int killAfter)
+    [InlineData(WindowOpen, 0)]
+    [InlineData(LevelStarted, 0)]
+    [InlineData(LevelStarted, 2500)]
+    public void AKilledBattleLosesNoProgressAndTheGameStartsAgain(string printed, int killAfter)
     {
         using var run = session.Game(output);
         var progress = new ProgressSaveData { Money = 1234, FirstStart = false };
@@ -29,12 +32,12 @@ public class KillAndRestartTests(WindowSession session, ITestOutputHelper output
 
         using (var battle = run.Start("--scene", "3", "--frames", "1000000"))
         {
-            Assert.True(battle.WaitForOutput("starting; data folder", StartTimeout), $"the game did not start ({(battle.HasExited ? $"exit code {battle.ExitCode}" : "no first log line")}):\n{battle.Output}");
+            Assert.True(battle.WaitForOutput(printed, StartTimeout), $"the game never printed \"{printed}\" ({(battle.HasExited ? $"exit code {battle.ExitCode}" : "still running")}):\n{battle.Output}");
             Thread.Sleep(killAfter);
             Assert.False(battle.HasExited, $"the battle ended before it was killed:\n{battle.Output}");
             battle.Kill();
             run.Finish(battle);
-            output.WriteLine($"killed {killAfter} ms after the window opened; it had printed:\n{battle.Output}");
+            output.WriteLine($"killed {killAfter} ms after \"{printed}\"; it had printed:\n{battle.Output}");
         }
 
         Assert.Equal(0, run.Run("--frames", "10"));
