@@ -50,9 +50,6 @@ public sealed class ProgramRun : IDisposable
     public string Output { get; private set; } = "";
     public string Log => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
 
-    /// <summary>Runs that crashed while the window was being opened and were tried again.</summary>
-    public int Retries { get; private set; }
-
     /// <summary>Declares an error entry the next run provokes on purpose; it must then be logged.</summary>
     public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
 
@@ -70,7 +67,6 @@ public sealed class ProgramRun : IDisposable
             // opened, inside the window system or the graphics driver. Such a run is tried
             // again, and reported, so a crash that comes back is still seen.
             if (!CrashedOpeningTheWindow() || attempt == Attempts) break;
-            Retries++;
             Report($"{Name} {string.Join(' ', args)} crashed opening its window (exit code {ExitCode}); trying again (attempt {attempt + 1} of {Attempts}):\n{Output}");
         }
         CheckErrors();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit.Abstractions;
 
 namespace Barricade.Desktop.Tests;
@@ -38,7 +39,7 @@ public class GameWindowTests(WindowSession session, ITestOutputHelper output)
     public void ASceneOpenedDirectlyPlays(int scene, int frames, int colours)
     {
         using var run = session.Game(output);
-        var png = run.Screenshot($"scene-{scene}.png", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var png = run.Screenshot($"scene-{scene}.png", "--scene", scene.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture));
         Assert.Equal((540, 960), (png.Width, png.Height));
         int found = png.DistinctColours();
         Assert.True(found > colours, $"scene {scene} drew {found} colours, fewer than {colours}");
