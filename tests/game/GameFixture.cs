@@ -27,6 +27,7 @@ public static class GameFixture
         Singleton.ResetForTests();
         GameInput.ResetStatics(); Character.ResetStatics(); CharacterManager.ResetStatics(); Coin.ResetStatics(); GameMenuController.ResetStatics();
         Enemy.ResetStatics(); WaveController.ResetStatics(); Wave.ResetStatics(); StartSceneMenuController.ResetStatics();
+        LanguageManager.ResetStatics(); ButtonUISoundClick.ResetStatics();
     }
 
     /// <summary>Builds a scene the way the engine loads one: every object first, then the creation callbacks.</summary>

@@ -134,7 +134,8 @@ public sealed class DesktopHost : IDisposable
             _prefs = new MemoryPrefsBackend();
         }
         engine.Prefs = _prefs;
-        if (_options.Language != null) engine.App.SystemLanguage = _options.Language;
+        engine.App.LanguageOverride = _options.Language;
+        engine.App.DebugDisplays = _options.ShowFps;
         ReadWindowSize(engine);
     }
 

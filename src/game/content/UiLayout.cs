@@ -28,4 +28,29 @@ public static class UiLayout
         rect.AnchoredPosition = Vector2.Zero;
         return child;
     }
+
+    /// <summary>A child anchored at a point of its parent, with its pivot there too, of a given size.</summary>
+    public static SceneObject AnchoredChild(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        var rect = RectTransform.Of(obj);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A text filling its object's rectangle.</summary>
+    public static Text Label(SceneObject obj, float fontSize, Color colour, TextAnchor alignment)
+    {
+        var text = obj.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = colour;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
 }

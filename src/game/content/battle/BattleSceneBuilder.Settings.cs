@@ -1,0 +1,17 @@
+using Barricade.Platform;
+
+namespace Barricade.Game;
+
+public static partial class BattleSceneBuilder
+{
+    static partial void AddSettings(BattleScene ctx)
+    {
+        ctx.LanguageManager = new SceneObject("LanguageManager").AddComponent<LanguageManager>();
+        ctx.AudioManager = AudioManagerBuilder.Build();
+        ctx.Options = OptionsPanelBuilder.Build(ctx.Canvas, SettingsTexts.LoadEmbedded());
+        // The field was laid out for the portrait reference screen: other shapes keep its width in view.
+        var fit = ctx.CameraObject.AddComponent<CameraConstantWidth>();
+        fit.DefaultResolution = new System.Numerics.Vector2(720f, 1280f);
+        fit.WidthOrHeight = 0f;
+    }
+}
