@@ -6,13 +6,16 @@ namespace Barricade.Game;
 /// <summary>Small layout steps the scene builders share when they make interface objects.</summary>
 public static class UiLayout
 {
-    /// <summary>A screen canvas scaled from the portrait reference resolution.</summary>
+    /// <summary>
+    /// A screen canvas scaled from the portrait reference resolution: the reference fits inside
+    /// any screen, so a taller one keeps its width and a wider one its height.
+    /// </summary>
     public static Canvas ScreenCanvas(SceneObject obj, int sortingOrder = 0)
     {
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = sortingOrder;
-        obj.AddComponent<CanvasScaler>();
+        obj.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 

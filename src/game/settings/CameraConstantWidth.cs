@@ -20,6 +20,12 @@ public sealed class CameraConstantWidth : Behaviour
     public float initialFov;
     public float horizontalFov = 120f;
 
+    /// <summary>
+    /// A screen wider than the reference keeps the editor's height instead, so nothing of the
+    /// reference view is cut off (off: the blend holds on every screen).
+    /// </summary>
+    public bool wideKeepsHeight;
+
     protected override void Start()
     {
         componentCamera = GetComponent<Camera>();
@@ -33,8 +39,8 @@ public sealed class CameraConstantWidth : Behaviour
     protected override void Update()
     {
         if (componentCamera == null) return;
-        float t = Math.Clamp(WidthOrHeight, 0f, 1f);
         float aspect = componentCamera.Aspect;
+        float t = wideKeepsHeight && aspect > targetAspect ? 1f : Math.Clamp(WidthOrHeight, 0f, 1f);
         if (componentCamera.Orthographic)
         {
             float constantWidthSize = initialSize * (targetAspect / aspect);

@@ -23,8 +23,8 @@ public static class OptionsPanelBuilder
     private static readonly Color CounterInk = new(1f, 0.92f, 0.35f);
 
     private const float CardWidth = 600f;
-    private const float CardHeight = 780f;
-    private const float RowHeight = 110f;
+    private const float CardHeight = 860f;
+    private const float RowHeight = 104f;
 
     public static OptionsPanel Build(SceneObject canvas, SettingsTexts texts)
     {
@@ -70,8 +70,8 @@ public static class OptionsPanelBuilder
     private static SceneObject Row(SceneObject card, int index, TranslatedText caption)
     {
         var row = UiLayout.AnchoredChild(card, "Row " + caption.key, new Vector2(0.5f, 1f),
-            new Vector2(0f, -130f - index * RowHeight), new Vector2(CardWidth - 60f, RowHeight));
-        var label = UiLayout.AnchoredChild(row, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(250f, RowHeight));
+            new Vector2(0f, -125f - index * RowHeight), new Vector2(CardWidth - 60f, RowHeight));
+        var label = UiLayout.AnchoredChild(row, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(290f, RowHeight));
         Caption(label, caption, 36f, TextAnchor.MiddleLeft);
         return row;
     }
@@ -88,7 +88,7 @@ public static class OptionsPanelBuilder
 
     private static LanguageButton LanguageRow(SceneObject row)
     {
-        var flag = Control(row, "LanguageButton", new Vector2(-60f, 0f), new Vector2(FlagArt.Width * 1.25f, FlagArt.Height * 1.25f));
+        var flag = Control(row, "LanguageButton", new Vector2(-65f, 0f), new Vector2(FlagArt.Width * 1.25f, FlagArt.Height * 1.25f));
         var image = flag.AddComponent<Image>();
         var button = flag.AddComponent<Button>();
         flag.AddComponent<ButtonUISoundClick>();
@@ -115,7 +115,7 @@ public static class OptionsPanelBuilder
     private static QualityToggle QualityRow(SceneObject row, SettingsTexts texts)
     {
         var slider = SliderControl(row, "QualitySlider", 0f, SettingsTexts.QualityLevels - 1, wholeNumbers: true);
-        var labelObject = UiLayout.AnchoredChild(row, "QualityName", new Vector2(1f, 0f), new Vector2(-20f, 0f), new Vector2(240f, 40f));
+        var labelObject = UiLayout.AnchoredChild(row, "QualityName", new Vector2(1f, 0f), new Vector2(-20f, 0f), new Vector2(210f, 40f));
         var label = UiLayout.Label(labelObject, 28f, Ink, TextAnchor.MiddleCenter);
         var quality = slider.SceneObject.AddComponent<QualityToggle>();
         quality._qualityText = label;
@@ -127,7 +127,7 @@ public static class OptionsPanelBuilder
 
     private static Toggle ToggleRow(SceneObject row)
     {
-        var box = Control(row, "FrameCounterToggle", new Vector2(-140f, 0f), new Vector2(64f, 64f));
+        var box = Control(row, "FrameCounterToggle", new Vector2(-93f, 0f), new Vector2(64f, 64f));
         box.AddComponent<Image>().Color = Track;
         var mark = UiLayout.AnchoredChild(box, "Checkmark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         var markImage = mark.AddComponent<Image>();
@@ -142,7 +142,7 @@ public static class OptionsPanelBuilder
     // A slider on the right half of a row: a track, its fill and a round handle.
     private static Slider SliderControl(SceneObject row, string name, float min, float max, bool wholeNumbers)
     {
-        var track = Control(row, name, new Vector2(-20f, 10f), new Vector2(260f, 22f));
+        var track = Control(row, name, new Vector2(-20f, 10f), new Vector2(210f, 22f));
         track.AddComponent<Image>().Color = Track;
         var fill = UiLayout.StretchedChild(track, "Fill");
         var fillImage = fill.AddComponent<Image>();
