@@ -8,7 +8,17 @@ public sealed class ShowcaseRun : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    public ShowcaseRun() => DataDir = Directory.CreateTempSubdirectory("barricade-window-").FullName;
+    private readonly string _program;
+
+    /// <param name="program">the program to run: the showcase unless given (<see cref="GamePath"/> is the game itself)</param>
+    public ShowcaseRun(string? program = null)
+    {
+        _program = program ?? ProgramPath;
+        DataDir = Directory.CreateTempSubdirectory("barricade-window-").FullName;
+    }
+
+    /// <summary>The game's own program, built beside the tests.</summary>
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Barricade.dll");
 
     public string DataDir { get; }
     public int ExitCode { get; private set; }
@@ -65,8 +75,8 @@ public sealed class ShowcaseRun : IDisposable
 
     private int Finish(ProcessStartInfo start, string[] args)
     {
-        Assert.True(File.Exists(ProgramPath), $"the showcase program was not built: {ProgramPath}");
-        foreach (var a in new[] { ProgramPath, "--data-dir", DataDir }) start.ArgumentList.Add(a);
+        Assert.True(File.Exists(_program), $"the program was not built: {_program}");
+        foreach (var a in new[] { _program, "--data-dir", DataDir }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
