@@ -7,12 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // A level opened directly (--scene) has no start button to press: its wave parts start by themselves.
-        bool direct = Array.IndexOf(args, "--scene") >= 0;
-        return DesktopApp.Run(args, new DesktopHooks(scenes =>
+        return DesktopApp.Run(args, new DesktopHooks((scenes, options) =>
         {
             GameBuildList.Register(scenes);
-            if (direct) DevAutoWaves.Install();
+            // A level opened directly (--scene) has no start button to press: its wave parts start by themselves.
+            if (options.Scene != null) DevAutoWaves.Install();
         }));
     }
 }

@@ -3,8 +3,8 @@ using Barricade.Platform;
 namespace Barricade.Game.Tests;
 
 /// <summary>
-/// A fresh engine with the game's build list, and the game's own static state back to the start
-/// of a run. Every class with static state has one reset method, called here.
+/// A fresh engine with the game's build list. The host itself puts the game's static state back to
+/// the start of a run (every class with any registers its reset where the state is declared).
 /// </summary>
 public static class GameFixture
 {
@@ -13,21 +13,9 @@ public static class GameFixture
 
     public static HeadlessHost NewHost(IPrefsBackend? prefs = null)
     {
-        // Making the host disposes the previous engine first, which may still touch the statics.
         var host = new HeadlessHost(prefs: prefs);
-        ResetStatics();
         GameBuildList.Register(host.Engine.SceneManager);
         return host;
-    }
-
-    public static void ResetStatics()
-    {
-        SaveManager.ResetForTests();
-        GameManager.ResetForTests();
-        Singleton.ResetForTests();
-        GameInput.ResetStatics(); Character.ResetStatics(); CharacterManager.ResetStatics(); Coin.ResetStatics(); GameMenuController.ResetStatics();
-        Enemy.ResetStatics(); WaveController.ResetStatics(); Wave.ResetStatics(); StartSceneMenuController.ResetStatics();
-        LanguageManager.ResetStatics(); ButtonUISoundClick.ResetStatics();
     }
 
     /// <summary>Builds a scene the way the engine loads one: every object first, then the creation callbacks.</summary>

@@ -8,9 +8,12 @@ namespace Barricade.Desktop;
 /// </summary>
 public sealed class DesktopHooks
 {
-    public DesktopHooks(Action<SceneManager> registerScenes) => RegisterScenes = registerScenes;
+    public DesktopHooks(Action<SceneManager> registerScenes) => RegisterScenes = (scenes, _) => registerScenes(scenes);
 
-    public Action<SceneManager> RegisterScenes { get; }
+    /// <summary>A build list that depends on the options the program was started with.</summary>
+    public DesktopHooks(Action<SceneManager, DesktopOptions> registerScenes) => RegisterScenes = registerScenes;
+
+    public Action<SceneManager, DesktopOptions> RegisterScenes { get; }
 
     /// <summary>Wraps the raylib device reader; null reads the devices as they are.</summary>
     public Func<IDeviceReader, IDeviceReader>? WrapDevices { get; init; }

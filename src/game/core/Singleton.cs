@@ -21,5 +21,8 @@ public sealed class Singleton : Behaviour
         Scenes.KeepAlive(SceneObject);
     }
 
-    internal static void ResetForTests() => Instance = null;
+    static Singleton() => StaticState.Register(typeof(Singleton), ResetStatics);
+
+
+    private static void ResetStatics() => Instance = null;
 }

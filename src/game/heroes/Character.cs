@@ -385,6 +385,8 @@ public partial class Character : Behaviour, ITriggerStayHandler, ITriggerExitHan
     /// <summary>Animation event: removes the hero's object.</summary>
     public void DestroyTarget() => Destroy(SceneObject);
 
-    /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => HeroesDieListeners.Clear();
+    /// <summary>Drops every listener of the class events at the start of every run (a test, a benchmark pass).</summary>
+    static Character() => StaticState.Register(typeof(Character), ResetStatics);
+
+    private static void ResetStatics() => HeroesDieListeners.Clear();
 }

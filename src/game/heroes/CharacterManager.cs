@@ -78,6 +78,8 @@ public class CharacterManager : Behaviour
         NoMoreHeroesListeners.Invoke();
     }
 
-    /// <summary>Drops every listener of the class event; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => NoMoreHeroesListeners.Clear();
+    /// <summary>Drops every listener of the class event at the start of every run (a test, a benchmark pass).</summary>
+    static CharacterManager() => StaticState.Register(typeof(CharacterManager), ResetStatics);
+
+    private static void ResetStatics() => NoMoreHeroesListeners.Clear();
 }

@@ -86,8 +86,10 @@ public class Coin : Behaviour
         return p;
     }
 
-    /// <summary>Drops every listener; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => CoinReward = null;
+    /// <summary>Drops every listener at the start of every run (a test, a benchmark pass).</summary>
+    static Coin() => StaticState.Register(typeof(Coin), ResetStatics);
+
+    private static void ResetStatics() => CoinReward = null;
 
     // Steps one frame of the drop per MoveNext, as the loop "advance, place, wait a frame" would.
     private sealed class DropFlight : IEnumerator

@@ -37,7 +37,10 @@ public partial class GameMenuController : Behaviour
     /// <summary>Raises <see cref="UnPause"/>; the options overlay calls it after restoring time.</summary>
     public static void RaiseUnPause() => UnPauseListeners.Invoke();
 
-    public static void ResetStatics()
+    static GameMenuController() => StaticState.Register(typeof(GameMenuController), ResetStatics);
+
+
+    private static void ResetStatics()
     {
         PauseListeners.Clear();
         UnPauseListeners.Clear();

@@ -59,8 +59,10 @@ public sealed class ButtonUISoundClick : Behaviour, IPointerDownHandler, IPointe
     // A feedback component without a button (a placement control) always reports.
     private bool CanBePressed() => button == null || button.IsInteractable();
 
-    /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics()
+    /// <summary>Drops every listener of the class events at the start of every run (a test, a benchmark pass).</summary>
+    static ButtonUISoundClick() => StaticState.Register(typeof(ButtonUISoundClick), ResetStatics);
+
+    private static void ResetStatics()
     {
         ClickDownListeners.Clear();
         ClickUpListeners.Clear();

@@ -75,6 +75,8 @@ public sealed class LanguageManager : Behaviour
         system != null && system.Length >= 2
         && (system.StartsWith("ru", StringComparison.OrdinalIgnoreCase) || system.StartsWith("be", StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Drops every listener of the class event; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => LanguageChangedListeners.Clear();
+    /// <summary>Drops every listener of the class event at the start of every run (a test, a benchmark pass).</summary>
+    static LanguageManager() => StaticState.Register(typeof(LanguageManager), ResetStatics);
+
+    private static void ResetStatics() => LanguageChangedListeners.Clear();
 }

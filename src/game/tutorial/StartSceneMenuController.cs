@@ -30,8 +30,10 @@ public partial class StartSceneMenuController : Behaviour
     /// <summary>Raises <see cref="UnPause"/>; the intro's menu calls it when it closes.</summary>
     public static void RaiseUnPause() => UnPauseListeners.Invoke();
 
-    /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics()
+    /// <summary>Drops every listener of the class events at the start of every run (a test, a benchmark pass).</summary>
+    static StartSceneMenuController() => StaticState.Register(typeof(StartSceneMenuController), ResetStatics);
+
+    private static void ResetStatics()
     {
         PauseListeners.Clear();
         UnPauseListeners.Clear();

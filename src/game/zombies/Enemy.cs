@@ -94,8 +94,10 @@ public partial class Enemy : Behaviour, ITriggerEnterHandler
     public void SetCharManager(CharacterManager? manager) => charManager = manager;
     public void SetWaveController(WaveController? controller) => waveController = controller;
 
-    /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics()
+    /// <summary>Drops every listener of the class events at the start of every run (a test, a benchmark pass).</summary>
+    static Enemy() => StaticState.Register(typeof(Enemy), ResetStatics);
+
+    private static void ResetStatics()
     {
         EnemyDead = null;
         EnemyReward = null;

@@ -48,6 +48,8 @@ public sealed class Wave : Behaviour
         }
     }
 
-    /// <summary>Drops every listener of the class event; the test fixture calls this between cases.</summary>
-    public static void ResetStatics() => EnemySpawned = null;
+    /// <summary>Drops every listener of the class event at the start of every run (a test, a benchmark pass).</summary>
+    static Wave() => StaticState.Register(typeof(Wave), ResetStatics);
+
+    private static void ResetStatics() => EnemySpawned = null;
 }

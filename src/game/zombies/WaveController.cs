@@ -151,19 +151,15 @@ public sealed class WaveController : Behaviour
         else
         {
             LevelCleared?.Invoke();
-            // A level whose player hero fell is lost, whatever the other heroes did afterwards.
-            if (!PlayerHeroDead())
-            {
-                int stars = CalculateStars(charManager != null ? charManager.characterDeaths : 0);
-                gameManager?.OpenLevel(sceneIndexToOpen, stars);
-                gameManager?.SaveProgress();
-            }
+            // The last part cleared is a won level, even when the other heroes cleared it after the
+            // player's own hero fell: that fall only costs its star.
+            int stars = CalculateStars(charManager != null ? charManager.characterDeaths : 0);
+            gameManager?.OpenLevel(sceneIndexToOpen, stars);
+            gameManager?.SaveProgress();
         }
         GameInput.characterInputEnabled = false;
         GameInput.cursorEnabled = false;
     }
-
-    private bool PlayerHeroDead() => charManager != null && charManager.IsCharacterDead(0);
 
     /// <summary>No hero lost gives 3 stars, one or two lost give 2, more give 1.</summary>
     public int CalculateStars(int deathCount) => deathCount == 0 ? 3 : deathCount == 1 || deathCount == 2 ? 2 : 1;
@@ -172,8 +168,10 @@ public sealed class WaveController : Behaviour
 
     public int GetWaveCount() => waveCount;
 
-    /// <summary>Drops every listener of the class events; the test fixture calls this between cases.</summary>
-    public static void ResetStatics()
+    /// <summary>Drops every listener of the class events at the start of every run (a test, a benchmark pass).</summary>
+    static WaveController() => StaticState.Register(typeof(WaveController), ResetStatics);
+
+    private static void ResetStatics()
     {
         EnemySpawned = null;
         WaveCleared = null;

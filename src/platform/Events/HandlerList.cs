@@ -1,8 +1,8 @@
 namespace Barricade.Platform;
 
 /// <summary>
-/// The handlers behind a class event that many short-lived objects join and leave (every zombie
-/// on every spawn and death). It behaves as a multicast delegate does: handlers run in the order
+/// The handlers behind a class event that many short-lived objects join and leave (each time a
+/// pooled object is taken out and put back). It behaves as a multicast delegate does: handlers run in the order
 /// they joined, a handler may join more than once, leaving removes its last entry, and a raise
 /// calls the handlers that were there when it began. Unlike a multicast delegate, joining and
 /// leaving allocate nothing once the list has grown; a change made while a raise is running

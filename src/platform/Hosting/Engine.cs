@@ -6,6 +6,7 @@ namespace Barricade.Platform;
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
+    [ProcessWide("the running engine: each new engine disposes and replaces it")]
     private static Engine? _current;
 
     public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Barricade.Platform;
 
 /// <summary>
-/// A box that agents walk around (a barricade, a wall, cover). Its ground rectangle, grown by each
+/// A box that agents walk around (a wall, a crate, any solid block). Its ground rectangle, grown by each
 /// surface's agent radius, is cut out of the walkable ground while it is enabled; moving, adding or
 /// removing it re-plans the paths it touches.
 /// </summary>

@@ -6,7 +6,7 @@ namespace Barricade.Platform;
 /// Makes its object move under physics: gravity, forces, drag and contacts with the colliders on it
 /// and its children. A kinematic body is moved only by code and pushes without being pushed.
 /// Its centre of mass is the object's origin. A body in flight keeps its own course while a parent
-/// it hangs under moves (a shot under the gun's barrel as the hero turns); one at rest goes along
+/// it hangs under moves (a body launched from under a turning parent); one at rest goes along
 /// with its parent, and setting its own transform from code puts it anywhere.
 /// </summary>
 public sealed class Rigidbody : Behaviour

@@ -10,6 +10,7 @@ namespace Barricade.Platform;
 public sealed class ParticleSystem : Behaviour
 {
     private const float Gravity = 9.81f;
+    [ProcessWide("scratch list, emptied again by every call that fills it")]
     private static readonly List<ParticleSystem> Scratch = new();
 
     private Particle[] _particles = Array.Empty<Particle>();

@@ -7,6 +7,7 @@ internal sealed class BehaviourTypeInfo
 {
     public readonly bool HasUpdate, HasLateUpdate, HasFixedUpdate;
 
+    [ProcessWide("what a type declares never changes while the process runs")]
     private static readonly Dictionary<Type, BehaviourTypeInfo> Cache = new();
 
     private BehaviourTypeInfo(Type type)

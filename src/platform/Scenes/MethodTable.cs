@@ -11,8 +11,11 @@ namespace Barricade.Platform;
 /// </summary>
 public static class MethodTable
 {
+    [ProcessWide("methods found by name never change while the process runs")]
     private static readonly Dictionary<(Type, string), Action<object>> Actions = new();
+    [ProcessWide("methods found by name never change while the process runs")]
     private static readonly Dictionary<(Type, string), Func<object, IEnumerator>> Routines = new();
+    [ProcessWide("methods found by name never change while the process runs")]
     private static readonly Dictionary<(Type, string, Type?), Action<object, object?>?> Messages = new();
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -118,7 +121,7 @@ public static class MethodTable
         return (target, argument) => call((T)target, argument == null ? default! : (TArg)argument);
     }
 
-    [ThreadStatic] private static object?[]? _oneArgument;
+    [ThreadStatic, ProcessWide("argument scratch, overwritten by every call")] private static object?[]? _oneArgument;
 
     // Reflection copies its arguments at the call, so one array per thread serves every message.
     private static void CallWithOne(MethodInfo method, object target, object? argument)

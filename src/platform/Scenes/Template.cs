@@ -64,6 +64,7 @@ public sealed class Template
             CopyTuning(ca[i].SceneObject, cb[i].SceneObject);
     }
 
+    [ProcessWide("what a type declares never changes while the process runs")]
     private static readonly Dictionary<Type, FieldInfo[]> TuningCache = new();
 
     private static FieldInfo[] TuningFields(Type type)

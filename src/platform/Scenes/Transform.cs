@@ -39,6 +39,7 @@ public sealed class Transform : Component
     private bool _observed;
 
     /// <summary>Bumped on a change of any transform: lets physics skip its scan when nothing moved.</summary>
+    [ProcessWide("only ever compared for change, never for its value")]
     internal static int ChangeStamp;
 
     public Transform? Parent => _parent;

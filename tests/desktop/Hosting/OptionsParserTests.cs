@@ -1,3 +1,5 @@
+using Barricade.Platform;
+
 namespace Barricade.Desktop.Tests;
 
 public class OptionsParserTests
@@ -17,8 +19,16 @@ public class OptionsParserTests
         Assert.Null(o.Seed);
         Assert.Null(o.DataDir);
         Assert.False(o.ShowFps);
+        Assert.Equal(AdSimulatorMode.Fill, o.Ads);
         Assert.False(o.Help);
     }
+
+    [Theory]
+    [InlineData("fill", AdSimulatorMode.Fill)]
+    [InlineData("nofill", AdSimulatorMode.NoFill)]
+    [InlineData("OFF", AdSimulatorMode.Off)]
+    public void TheAdStandInModeIsRead(string value, AdSimulatorMode mode) =>
+        Assert.Equal(mode, OptionsParser.Parse(["--ads", value]).Options!.Ads);
 
     [Fact]
     public void EveryOptionIsRead()
@@ -77,6 +87,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
     [InlineData(new[] { "--fullscreen=yes" }, "takes no value")]
     [InlineData(new[] { "--show-fps=1" }, "takes no value")]
+    [InlineData(new[] { "--ads", "sometimes" }, "fill, nofill or off")]
     public void MalformedCommandLinesAreRefusedWithTheReason(string[] args, string reason)
     {
         var result = OptionsParser.Parse(args);

@@ -215,6 +215,7 @@ public class BootTests
     public void BadTuningStopsStartUpNamingTheFileAndTheMember()
     {
         using var host = GameFixture.NewHost();
+        host.ExpectError("Start-up stopped");
         var weapons = ContentFile.ReadText(GameTuning.WeaponsFile).Replace("\"baseShotsInSec\": 8,", "\"baseShotsInSec\": 0,");
         var builder = new BootSceneBuilder(() => GameTuning.Parse(
             ContentFile.ReadText(GameTuning.HeroesFile), weapons, ContentFile.ReadText(GameTuning.EconomyFile)));

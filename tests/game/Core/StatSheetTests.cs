@@ -42,7 +42,10 @@ public class StatSheetTests
     // A sheet on its own, set up the way the manager does it; hero 1's skill power gives the heavy bonus.
     private static WeaponData Sheet(int id, float rate, bool shotgun = false, float heavyBonus = 50f)
     {
-        var gm = new SceneObject("gm").AddComponent<GameManager>();
+        // Only the holder of the hero sheets the weapon reads: kept inactive, so it never boots.
+        var holder = new SceneObject("gm");
+        holder.SetActive(false);
+        var gm = holder.AddComponent<GameManager>();
         var hero0 = new SceneObject("h0").AddComponent<CharacterData>();
         var hero1 = new SceneObject("h1").AddComponent<CharacterData>();
         hero1.curSkillPower = heavyBonus;

@@ -103,6 +103,8 @@ public class CharacterLifeTests
     public void AHeroWithoutCrosshairOrSlidersIsReportedNotAFault()
     {
         using var host = HeroScene.NewHost();
+        host.ExpectError("TouchCrosshair");
+        host.ExpectError("HealthSliderHolder");
         host.Engine.SceneManager.Register(5, "Bare", _ =>
         {
             GameCoreBuilder.Build(GameTuning.LoadEmbedded());

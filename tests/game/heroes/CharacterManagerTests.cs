@@ -9,6 +9,7 @@ public class CharacterManagerTests
         CharacterManager? roster = null;
         host.Engine.SceneManager.Register(3, "Roster", _ =>
         {
+            HeroHud.BuildWithCore(ids);
             foreach (var id in ids)
             {
                 var hero = new SceneObject("Hero" + id).AddComponent<Character>();

@@ -174,6 +174,7 @@ public class CoinTests
     public void PoolWithoutATemplateLogsAndHandsOutNothing()
     {
         using var host = NewHost();
+        host.ExpectError("has no coin template");
         var pool = new SceneObject("CoinPool").AddComponent<CoinPool>();
         Assert.Null(pool.GetCoinFromPool());
         Assert.True(host.LogSink.Count(LogLevel.Error) > 0);

@@ -30,7 +30,7 @@ internal sealed class HeroScene
         host.Engine.SceneManager.Register(BuildIndex, "Heroes", _ =>
         {
             s.GameManager = GameCoreBuilder.Build(GameTuning.LoadEmbedded());
-            s.Sliders = Canvas(sliderIds ?? ids);
+            s.Sliders = HeroHud.Build(sliderIds ?? ids);
             foreach (var id in ids)
             {
                 Character hero;
@@ -53,27 +53,6 @@ internal sealed class HeroScene
         return s;
     }
 
-    private static HealthSliderHolder Canvas(int[] sliderIds)
-    {
-        var canvas = new SceneObject("Canvas");
-        RectTransform.Of(canvas);
-        canvas.AddComponent<Canvas>();
-        var crosshair = canvas.AddComponent<TouchCrosshair>();
-        crosshair.mainRect = RectTransform.Of(canvas);
-        var holder = canvas.AddComponent<HealthSliderHolder>();
-        var sliders = new HealthSlider[sliderIds.Length];
-        for (var i = 0; i < sliderIds.Length; i++)
-        {
-            var obj = new SceneObject("Slider " + i);
-            obj.Transform.SetParent(canvas.Transform, false);
-            RectTransform.Of(obj);
-            obj.AddComponent<Slider>();
-            sliders[i] = obj.AddComponent<HealthSlider>();
-            sliders[i].sliderID = sliderIds[i];
-        }
-        holder.slidersHP = sliders;
-        return holder;
-    }
 
     public static HeadlessHost NewHost() => GameFixture.NewHost();
 }

@@ -9,6 +9,7 @@ public class HeroTemplateTests
     {
         var host = GameFixture.NewHost();
         var gm = GameFixture.LoadCore(host);
+        HeroHud.Build(0, 1, 2, 3, 4);
         host.RunFrame();
         gm.weaponEquipedID = equipped;
         return (host, gm);
@@ -104,6 +105,7 @@ public class HeroTemplateTests
     {
         var (host, _) = HostWithCore(equipped: 20);
         using var _h = host;
+        host.ExpectError("no weapon model for weapon 20");
         var hero = Spawn(0, 0);
         host.RunFrame();
         foreach (var w in hero.weaponHolder!.weaponsSimpleArmour) Assert.False(w!.ActiveSelf);

@@ -13,6 +13,7 @@ public class SquadVisualsTests
         var game = new SceneObject?[5];
         host.Engine.SceneManager.Register(6, "Portraits", _ =>
         {
+            HeroHud.BuildWithCore(2, 0, 1);
             foreach (var id in new[] { 2, 0, 1 })
                 new SceneObject("Hero" + id).AddComponent<Character>().characterID = id;
             new SceneObject("LevelManager").AddComponent<CharacterManager>();

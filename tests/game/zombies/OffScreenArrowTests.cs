@@ -41,7 +41,11 @@ public sealed class OffScreenArrowTests
             cameraObject.Transform.Position = new Vector3(0f, 20f, -10f);
             cameraObject.Transform.Rotation = Rotations.Euler(55f, 0f, 0f);
             stage.Camera = cameraObject.AddComponent<Camera>();
-            if (withHero) new SceneObject("Hero 0").AddComponent<Character>();
+            if (withHero)
+            {
+                HeroHud.BuildWithCore(0);
+                new SceneObject("Hero 0").AddComponent<Character>();
+            }
 
             var manager = new SceneObject("LevelManager") { Tag = WaveController.ObjectTag };
             stage.Controller = manager.AddComponent<WaveController>();

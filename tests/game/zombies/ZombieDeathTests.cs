@@ -118,7 +118,7 @@ public sealed class ZombieDeathTests
     }
 
     [Fact]
-    public void ALevelWhosePlayerHeroFellIsNotRecorded()
+    public void ALevelClearedByTheOthersAfterThePlayerHeroFellIsRecordedWithTheStarsOfItsDeaths()
     {
         using var host = ZombieStage.NewHost();
         var setup = new ZombieStage.Setup { SpawnDelay = 0f, WithCore = true, HeroPositions = new[] { Vector3.Zero, new Vector3(2f, 0f, 0f) } };
@@ -131,9 +131,9 @@ public sealed class ZombieDeathTests
         ZombieStage.Kill(zombie);   // hero 1 clears the level alone
         var gm = Find.ObjectOfType<GameManager>()!;
         Assert.Equal(1, levelCleared);
-        Assert.False(gm.complitedLevels[3]);
-        Assert.Equal(0, gm.complitedLevelsStars[3]);
-        Assert.False(SavedLevel3(host));
+        Assert.True(gm.complitedLevels[3]);
+        Assert.Equal(2, gm.complitedLevelsStars[3]);   // one hero lost
+        Assert.True(SavedLevel3(host));
     }
 
     [Fact]

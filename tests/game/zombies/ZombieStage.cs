@@ -67,15 +67,36 @@ internal sealed class ZombieStage
     public static ZombieStage Load(HeadlessHost host, Setup setup)
     {
         if (setup.WithCore) GameFixture.LoadCore(host);
+        else
+        {
+            // The stage's own core plays as after the intro (one level done: zombies at tier 0),
+            // unless the test already put a record in the store.
+            if (host.Engine.Prefs.GetString("Progress") == null)
+            {
+                var progress = new ProgressSaveData();
+                progress.CompletedLevels[0] = true;
+                host.Engine.Prefs.SetString("Progress", Json.ToJson(progress));
+            }
+        }
         var stage = new ZombieStage();
         host.Engine.SceneManager.Register(BuildIndex, "Zombie stage", _ => stage.Build(setup));
         host.LoadScene(BuildIndex);
         host.RunFrame();
+        // Without the shipped core asked for, the stage's own core gave the heroes its sheets' figures
+        // at their first frame; the test's figures win.
+        if (!setup.WithCore)
+            foreach (var hero in stage.Heroes)
+            {
+                hero.curHP = hero.maxHP = setup.HeroHP;
+                hero.curDef = 0;
+            }
         return stage;
     }
 
     private void Build(Setup setup)
     {
+        // Heroes read their sheets from the core at their first frame, so a stage always has one.
+        if (!setup.WithCore) GameCoreBuilder.Build(GameTuning.LoadEmbedded());
         if (setup.WithGround)
         {
             var ground = new SceneObject("Ground") { Tag = "Terrain", Layer = GameLayers.Ground };
@@ -85,6 +106,9 @@ internal sealed class ZombieStage
             var surface = ground.AddComponent<NavSurface>();
             surface.Size = new Vector2(80f, 80f);
         }
+        var sliderIds = new int[setup.HeroPositions.Length];
+        for (int i = 0; i < sliderIds.Length; i++) sliderIds[i] = i;
+        HeroHud.Build(sliderIds);
         for (int i = 0; i < setup.HeroPositions.Length; i++)
         {
             var hero = new SceneObject("Hero " + i).AddComponent<Character>();

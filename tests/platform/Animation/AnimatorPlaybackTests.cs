@@ -142,6 +142,7 @@ public class AnimatorPlaybackTests
     public void AnEventWithoutReceiverIsReportedOnceAndAFailingOneIsLogged()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Animation event Throws");
         var c = new AnimatorController();
         c.AddState("S", 0.5f, loop: true).AddEvent(0.1f, "Missing").AddEvent(0.2f, "Throws").AddEvent(0.3f, "Hit");
         var (_, counter) = AnimationFixtures.Make(c);

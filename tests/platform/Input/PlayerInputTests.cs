@@ -104,6 +104,7 @@ public class PlayerInputTests
     public void AFailingReceiverIsLoggedAndTheFrameGoesOn()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("OnJump failed");
         var (_, shooter) = Player(InputFixtures.GameControls());
         shooter.SceneObject.AddComponent<Thrower>();
         host.RunFrame();

@@ -57,6 +57,7 @@ public class SceneLoadTests
     public void AnUnknownBuildIndexIsRefusedAndTheSceneStays()
     {
         using var host = TwoScenes();
+        host.ExpectError("Scene 7 is not in the build list");
         host.LoadScene(0);
         Assert.False(Scenes.LoadScene(7));
         host.RunFrame();

@@ -170,6 +170,7 @@ public class RoutineTests
     public void AnExceptionEscapingAsyncCodeIsLoggedAndTheLoopGoesOn()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("async boom");
         var thrower = new SceneObject().AddComponent<AsyncThrower>();
         host.RunFrames(3);
         Assert.True(thrower.Began);

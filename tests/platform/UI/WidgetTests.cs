@@ -33,6 +33,7 @@ public class WidgetTests
     public void AFailingListenerIsLoggedAndTheOthersStillRun()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("boom");
         var calls = new List<string>();
         var click = new UIEvent();
         click.AddListener(() => throw new InvalidOperationException("boom"));

@@ -9,7 +9,10 @@ namespace Barricade.Game;
 public static class GameMusic
 {
     private static readonly object Gate = new();
+    [ProcessWide("made once from the shipped score; a clip is plain sample data, not a scene object")]
     private static AudioClip? _camp;
+
+    [ProcessWide("made once from the shipped score; a clip is plain sample data, not a scene object")]
     private static AudioClip? _battle;
 
     public static AudioClip Camp => Get(ref _camp, MusicScores.CampTheme);

@@ -11,6 +11,7 @@ public static class InterfaceSounds
     public const int SampleRate = 22050;
 
     private static readonly object Gate = new();
+    [ProcessWide("made once in code; a clip is plain sample data, not a scene object")]
     private static AudioClip? _clickDown, _clickUp, _star, _banner;
 
     /// <summary>A press: a short wooden tick.</summary>

@@ -29,6 +29,7 @@ public static class HeroAnimations
     /// <summary>The right arm points straight ahead in the battle pose, so the gun fires level.</summary>
     public const float AimArmAngle = -90f;
 
+    [ProcessWide("built once from constant clip data and shared, never changed")]
     private static AnimatorController? _controller;
 
     /// <summary>One controller serves every hero model; each animator keeps its own playback.</summary>

@@ -67,8 +67,10 @@ public class GameInput : Behaviour
         cursorEnabled = false;
     }
 
-    /// <summary>Back to the values a run starts with, listeners dropped; the test fixture calls this.</summary>
-    public static void ResetStatics()
+    /// <summary>Back to the values a run starts with, listeners dropped, at the start of every run (a test, a benchmark pass).</summary>
+    static GameInput() => StaticState.Register(typeof(GameInput), ResetStatics);
+
+    private static void ResetStatics()
     {
         ResetFlags();
         ShootEvent = null;
