@@ -27,9 +27,10 @@ public sealed class LanguageButton : Behaviour
     public void SwitchLang()
     {
         string next = lang == LanguageManager.Russian ? LanguageManager.English : LanguageManager.Russian;
-        if (Exists(languageManager) || (languageManager = Find.ObjectOfType<LanguageManager>()) != null)
+        if (!Exists(languageManager)) languageManager = Find.ObjectOfType<LanguageManager>();
+        if (languageManager != null)
         {
-            languageManager!.SetupLanguage(next);
+            languageManager.SetupLanguage(next);
             lang = languageManager.GetLanguage();
         }
         else lang = next;   // no texts to switch here, but the choice still reaches the next scene

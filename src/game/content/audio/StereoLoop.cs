@@ -28,13 +28,6 @@ public sealed class StereoLoop
     /// <summary>The index of <paramref name="frame"/> within the loop (any integer wraps).</summary>
     public int Wrap(long frame) => (int)(((frame % Frames) + Frames) % Frames);
 
-    public void Add(long frame, float left, float right)
-    {
-        int i = Wrap(frame);
-        Left[i] += left;
-        Right[i] += right;
-    }
-
     public void AddScaled(StereoLoop other, float gain)
     {
         for (int i = 0; i < Frames && i < other.Frames; i++)

@@ -28,18 +28,4 @@ public sealed class Wavetable
         if (peak > 0f) for (int i = 0; i < Size; i++) _cycle[i] /= peak;
         _cycle[Size] = _cycle[0];
     }
-
-    /// <summary>The tone at <paramref name="phase"/>, a fraction of the cycle from 0 up to 1.</summary>
-    public float At(float phase)
-    {
-        float p = phase * Size;
-        int i = (int)p;
-        if ((uint)i >= Size)
-        {
-            p = (phase - MathF.Floor(phase)) * Size;
-            i = Math.Clamp((int)p, 0, Size - 1);
-        }
-        float t = p - i;
-        return _cycle[i] + (_cycle[i + 1] - _cycle[i]) * t;
-    }
 }
