@@ -38,6 +38,7 @@ public static partial class BattleSceneBuilder
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
+        AddSettings(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
     }
@@ -47,6 +48,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
+
+    /// <summary>Language, music and options: the language manager, the audio manager, the options panel, the camera's width fit.</summary>
+    static partial void AddSettings(BattleScene ctx);
 
     // A level opened on its own (a development run) still needs the game core and its services
     // that the boot scene normally brings along.
