@@ -59,7 +59,7 @@ public sealed class ContentTrialBench : IBenchmark
         Console.WriteLine($"content-trial: {results.Count} broken files in {watch.Elapsed.TotalSeconds:F1} s; {failed} failed");
         Console.WriteLine($"  refused, naming the file   {Count(ContentVerdict.Refused)} " +
             $"(the entry named in {results.Count(r => r.Verdict == ContentVerdict.Refused && r.EntryNamed)} of " +
-            $"{results.Count(r => r.Verdict == ContentVerdict.Refused && r.Mutation.Entry != null)} with an entry)");
+            $"{results.Count(r => r.Verdict == ContentVerdict.Refused && r.Mutation.Place != null)} with an entry)");
         Console.WriteLine($"  refused, file not named    {Count(ContentVerdict.RefusedUnnamed)}");
         Console.WriteLine($"  crashed                    {Count(ContentVerdict.Crashed)}");
         Console.WriteLine($"  accepted                   {Count(ContentVerdict.Accepted)}");
@@ -77,7 +77,7 @@ public sealed class ContentTrialBench : IBenchmark
     {
         var m = r.Mutation;
         string verdict = r.Passed ? "ok  " : "FAIL";
-        string named = r.Verdict == ContentVerdict.Refused && m.Entry != null && !r.EntryNamed ? " (entry not named)" : "";
+        string named = r.Verdict == ContentVerdict.Refused && m.Place != null && !r.EntryNamed ? " (entry not named)" : "";
         return string.Create(CultureInfo.InvariantCulture,
             $"[{at,3}/{total}] {verdict} {m.File,-24} {ContentMutator.Describe(m.Way),-14} {Clip(m.Detail, 60)}\n        {VerdictText(r.Verdict)}{named}: {Clip(r.Message, 150)}");
     }

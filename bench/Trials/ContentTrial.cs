@@ -206,11 +206,15 @@ public sealed class ContentTrial
     public static bool NamesFile(string line, string file) =>
         line.Contains(file, StringComparison.Ordinal) || line.Contains(Path.GetFileName(file), StringComparison.Ordinal);
 
-    /// <summary>The line names the entry's place, its member (as a whole word) or the value put in (when it is distinctive).</summary>
+    /// <summary>
+    /// The line names the broken member's place, the entry it belongs to, the member (as a whole
+    /// word) or the value put in (when it is distinctive).
+    /// </summary>
     public static bool NamesEntry(string line, ContentMutation mutation)
     {
-        if (mutation.Entry == null) return false;
-        if (line.Contains(mutation.Entry, StringComparison.Ordinal)) return true;
+        if (mutation.Place == null) return false;
+        if (line.Contains(mutation.Place, StringComparison.Ordinal)) return true;
+        if (mutation.Entry is { } entry && line.Contains(entry, StringComparison.Ordinal)) return true;
         if (mutation.Member is { Length: > 0 } member
             && Regex.IsMatch(line, $"(?<![A-Za-z0-9_]){Regex.Escape(member)}(?![A-Za-z0-9_])", RegexOptions.CultureInvariant)) return true;
         return mutation.Value is { Length: >= 4 } value && line.Contains(value, StringComparison.Ordinal);
