@@ -37,6 +37,7 @@ public sealed class ContentTrial
     /// <summary>Every content file embedded in the game, with its shipped text.</summary>
     public static List<(string Path, string Text)> EmbeddedFiles()
     {
+        // The shipped texts, whatever an earlier run left in place.
         ContentFile.Override = null;
         var files = new List<(string, string)>();
         foreach (var path in ContentFile.EmbeddedPaths()) files.Add((path, ContentFile.ReadText(path)));
@@ -58,7 +59,10 @@ public sealed class ContentTrial
                 host.LoadScene(scene);
                 host.RunFrames(5);
             }
-            foreach (int scene in survey.FirstReader.Values) survey.SceneNames[scene] = host.Engine.SceneManager.NameOf(scene) ?? "scene " + scene;
+            lock (survey.FirstReader)
+            {
+                foreach (int scene in survey.FirstReader.Values) survey.SceneNames[scene] = host.Engine.SceneManager.NameOf(scene) ?? "scene " + scene;
+            }
         }
         finally
         {
@@ -177,10 +181,14 @@ public sealed class ContentTrial
             host.ExpectError(Path.GetFileName(broken.File));
         }
         _register(host.Engine.SceneManager);
-        // After the host: a new host takes away what the previous run put in.
+        // After the host: a new host takes away what the previous run put in. Worker threads read
+        // content too (the music is made in the background), hence the lock.
         ContentFile.Override = path =>
         {
-            if (reads != null && !reads.ContainsKey(path)) reads[path] = Scenes.ActiveBuildIndex;
+            if (reads != null)
+            {
+                lock (reads) reads.TryAdd(path, Scenes.ActiveBuildIndex);
+            }
             return broken != null && path == broken.File ? broken.Text : _texts.GetValueOrDefault(path);
         };
         return host;
