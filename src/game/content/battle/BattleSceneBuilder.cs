@@ -38,6 +38,7 @@ public static partial class BattleSceneBuilder
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
+        AddTactics(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
     }
@@ -47,6 +48,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
+
+    /// <summary>Placement content: the stock, the tactical panel's cards and defence buttons, the confirmation panel.</summary>
+    static partial void AddTactics(BattleScene ctx);
 
     // A level opened on its own (a development run) still needs the game core the boot scene
     // normally brings along.

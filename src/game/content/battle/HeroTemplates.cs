@@ -64,6 +64,7 @@ public static class HeroTemplates
         hero.exoskeletalArmour = Armour(Character.Armour.Exoskeletal, heroId, root, holder);
         hero.powerArmour = Armour(Character.Armour.Power, heroId, root, holder);
 
+        PlacementBody(root.Transform);
         hero.lineOfSight = VisionCone(root.Transform);
         hero.quadProjector = GroundQuad(root.Transform);
         hero.charBarricade = BarricadeBuilder.Build(root.Transform, out _);
@@ -109,6 +110,17 @@ public static class HeroTemplates
                 break;
         }
         return model.Root;
+    }
+
+    // What the placement crowd tests count of a hero; nothing collides with it.
+    private static void PlacementBody(Transform hero)
+    {
+        var obj = new SceneObject("PlacementBody") { Layer = GameLayers.Placement };
+        obj.Transform.SetParent(hero, false);
+        var body = obj.AddComponent<CapsuleCollider>();
+        body.Radius = 0.4f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
     }
 
     private static SceneObject VisionCone(Transform hero)
