@@ -20,6 +20,8 @@ public sealed class Storage : Behaviour
 
     private Action<Scene, LoadSceneMode>? _onSceneLoaded;
     private Action<int, int>? _onPlacedFromCanvas;
+    private Action<string>? _onReward;
+    private AppLovinManager? _ads;
 
     // Taken at creation, so a defence button's first look at the stock never finds it missing.
     protected override void Awake() => storage = SaveManager.Progress.Storage;
@@ -38,8 +40,22 @@ public sealed class Storage : Behaviour
         TacticalCanvas.TacticalPlacedFromCanvas -= _onPlacedFromCanvas;
     }
 
-    // The very array of the record: every change is in the record at once.
-    protected override void Start() => storage = SaveManager.Progress.Storage;
+    // The very array of the record: every change is in the record at once. The rewards are
+    // heard from the first frame to the end of the scene.
+    protected override void Start()
+    {
+        storage = SaveManager.Progress.Storage;
+        if (!Component.Exists(AppLovinManager.Instance)) return;
+        _ads = AppLovinManager.Instance;
+        _onReward ??= Reward;
+        _ads!.OnRewardedAdCompleted += _onReward;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_ads != null) _ads.OnRewardedAdCompleted -= _onReward;
+        _ads = null;
+    }
 
     public int GetStorageTacCount(int id) => IsItem(id) ? storage[id] : 0;
 

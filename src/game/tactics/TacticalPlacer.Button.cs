@@ -214,10 +214,17 @@ public sealed partial class TacticalPlacer
 
     // ---- ads ----
 
+    // Without the ad wrapper (a level opened on its own) the press says so once and does nothing.
     private void RequestRestockAd(string rewardId)
     {
+        var ads = AppLovinManager.Instance;
+        if (Component.Exists(ads))
+        {
+            ads!.ShowRewardedAd(rewardId);
+            return;
+        }
         if (_warnedNoAds) return;
         _warnedNoAds = true;
-        Log.Warning("No ad service: the restock ad \"{0}\" cannot be shown.", rewardId);
+        Log.Warning("{0}: there is no ad wrapper in this run, so the restock ad \"{1}\" cannot be shown.", SceneObject.Name, rewardId);
     }
 }

@@ -130,8 +130,8 @@ public sealed partial class TacticalPlacer : Behaviour, IPointerDownHandler
         if (!prefabSpawnBlock)
         {
             prefabSpawnBlock = true;
-            // The template's own rotation: only the position is set.
-            tacticalClone = Instantiate(tacticalPrefab!);
+            // The template's own rotation: only the position is set (a copy made with a pose takes that pose).
+            tacticalClone = Instantiate(tacticalPrefab!, parent: null);
             tacticalClone.Transform.Position = hit.Point;
             SetupPrefabRenderers();
         }
