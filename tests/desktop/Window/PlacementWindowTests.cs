@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Barricade.Game;
 using Barricade.Platform;
+using Xunit.Abstractions;
 
 namespace Barricade.Desktop.Tests;
 
@@ -10,7 +11,8 @@ namespace Barricade.Desktop.Tests;
 /// scripted pointer): the five hero cards and the four defence buttons with their prices, and a
 /// hero dragged by its card, outlined green over free ground and red over a crowd.
 /// </summary>
-public class PlacementWindowTests
+[Collection(WindowCollection.Name)]
+public class PlacementWindowTests(WindowSession session, ITestOutputHelper output)
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -25,48 +27,36 @@ public class PlacementWindowTests
     public void The_tactical_phase_shows_every_card_and_defence_and_a_hero_dragged_over_free_ground_is_green()
     {
         var layout = Layout.Measure(FreeSpot);
-        var png = Shoot(layout, "free.png", out var run);
-        using (run)
+        var png = Shoot(layout, "free.png");
+        for (var i = 0; i < layout.Portraits.Length; i++)
+            AssertColour(png, layout.Portraits[i], HeroLook.AccentOf(i), $"the portrait of hero {i}");
+        for (var id = 0; id < layout.Coins.Length; id++)
         {
-            for (var i = 0; i < layout.Portraits.Length; i++)
-                AssertColour(png, layout.Portraits[i], HeroLook.AccentOf(i), $"the portrait of hero {i}");
-            for (var id = 0; id < layout.Coins.Length; id++)
-            {
-                AssertColour(png, layout.Coins[id], HudArt.Gold, $"the coin of defence {id}'s price");
-                var ink = Count(png, layout.Costs[id], 26, (r, g, b) => r > 200 && g > 195 && b > 170);
-                Assert.True(ink > 30, $"defence {id}'s price shows {ink} light text pixels");
-            }
-            var (green, red) = Outline(png, layout.Hero);
-            Assert.True(green > 80 && red < green / 4, $"around the dragged hero: {green} green and {red} red pixels");
+            AssertColour(png, layout.Coins[id], HudArt.Gold, $"the coin of defence {id}'s price");
+            var ink = Count(png, layout.Costs[id], 26, (r, g, b) => r > 200 && g > 195 && b > 170);
+            Assert.True(ink > 30, $"defence {id}'s price shows {ink} light text pixels");
         }
+        var (green, red) = Outline(png, layout.Hero);
+        Assert.True(green > 80 && red < green / 4, $"around the dragged hero: {green} green and {red} red pixels");
     }
 
     [WindowFact]
     public void A_hero_dragged_over_a_crowd_is_red()
     {
         var layout = Layout.Measure(CrowdedSpot);
-        var png = Shoot(layout, "crowd.png", out var run);
-        using (run)
-        {
-            var (green, red) = Outline(png, layout.Hero);
-            Assert.True(red > 80 && green < red / 4, $"around the dragged hero: {green} green and {red} red pixels");
-        }
+        var (green, red) = Outline(Shoot(layout, "crowd.png"), layout.Hero);
+        Assert.True(red > 80 && green < red / 4, $"around the dragged hero: {green} green and {red} red pixels");
     }
 
-    private static PngImage Shoot(Layout layout, string name, out ShowcaseRun run)
+    // The game's own scenes through the showcase, whose scripted pointer presses the card and holds the drag.
+    private PngImage Shoot(Layout layout, string name)
     {
-        run = new ShowcaseRun();
-        var progress = new ProgressSaveData();
-        for (var i = 0; i < 12; i++) progress.CompletedLevels[i] = true;
-        var prefs = new SortedDictionary<string, string>(StringComparer.Ordinal) { ["Progress"] = Json.ToJson(progress) };
-        File.WriteAllText(Path.Combine(run.DataDir, "prefs.json"), Json.ToJson(prefs));
-        var shot = Path.Combine(run.DataDir, name);
+        using var run = session.Showcase(output);
+        SavedGame.Write(run.PrefsFile, Layout.Progress(), new SettingsSaveData());
         var drag = string.Join(",", new[] { layout.Card.X, Height - layout.Card.Y, layout.Finger.X, Height - layout.Finger.Y }
             .Select(v => v.ToString("0.#", CultureInfo.InvariantCulture))) + ",30,50";
-        Assert.Equal(0, run.Run("--game", "--scene", SceneIndex.Level(15).ToString(CultureInfo.InvariantCulture),
-            "--frames", "75", "--drag", drag, "--screenshot", shot));
-        Assert.DoesNotContain("[Error]", run.Log);
-        return PngImage.Read(shot);
+        return run.Screenshot(name, "--game", "--scene", SceneIndex.Level(15).ToString(CultureInfo.InvariantCulture),
+            "--frames", "75", "--drag", drag);
     }
 
     // Green- and red-dominant pixels around where the dragged hero stands: its ground quad and cone.
@@ -102,12 +92,18 @@ public class PlacementWindowTests
     /// <summary>Where things are on a 540 x 960 screen, from the engine's own layout and camera maths (pixels from the bottom left).</summary>
     private sealed record Layout(Vector2 Card, Vector2 Finger, Vector2 Hero, Vector2[] Portraits, Vector2[] Coins, Vector2[] Costs)
     {
-        public static Layout Measure(Vector3 spot)
+        /// <summary>Twelve levels done (the intro counts): all four defences are open.</summary>
+        public static ProgressSaveData Progress()
         {
             var progress = new ProgressSaveData();
             for (var i = 0; i < 12; i++) progress.CompletedLevels[i] = true;
+            return progress;
+        }
+
+        public static Layout Measure(Vector3 spot)
+        {
             var prefs = new MemoryPrefsBackend();
-            prefs.SetString("Progress", Json.ToJson(progress));
+            prefs.SetString("Progress", Json.ToJson(Progress()));
             using var host = new HeadlessHost(Width, Height, prefs: prefs);
             GameBuildList.Register(host.Engine.SceneManager);
             Assert.True(host.LoadScene(SceneIndex.Level(15)));
