@@ -249,4 +249,43 @@ public class DefencePlacementTests
         Assert.Empty(Find.ObjectsOfType<TacticalObject>());
         Assert.False(stage.Scene.Zones.IsPlacing);
     }
+
+    [Fact]
+    public void A_confirmation_the_money_no_longer_covers_is_cancelled_and_money_never_goes_below_0()
+    {
+        using var stage = Level15(money: 40, stock: new[] { 0, 0, 0, 0 });
+        Assert.Equal(TacticalPlacer.TacButtonMode.coinMode, stage.Button(Mine).buttonMode);
+        var events = new PlacementEvents();
+        stage.DragDefence(Mine, FreeSpot);
+        stage.Core.ChangeMoney(-20);
+
+        stage.PressPanelButton("Confirm");
+        stage.Host.RunFrame();
+
+        Assert.Equal(20, stage.Core.money);
+        Assert.Equal("defence pressed, panel opened, defence 0 placed 0", events.ToString());
+        Assert.Empty(Find.ObjectsOfType<TacticalObject>());
+        Assert.Contains(stage.Host.LogSink.Lines(LogLevel.Warning), l => l.Contains("more than the money at hand"));
+    }
+
+    [Fact]
+    public void A_wave_start_ends_the_placement_and_a_copy_still_pending_is_cancelled_when_another_opens()
+    {
+        using var stage = Level15();
+        stage.DragDefence(Turret, FreeSpot);
+        var first = stage.Panel.tacticalPrefab!;
+        var events = new PlacementEvents();
+
+        stage.Scene.LevelManager.GetComponent<WaveController>()!.StartWave();
+        Assert.False(stage.Scene.Zones.IsPlacing);
+        stage.Storage.Reward("double");   // the buttons look again, and nothing holds them off now
+        stage.DragDefence(Mine, FreeSpot + new Vector3(0f, 0f, -4f));
+        stage.Host.RunFrame();
+
+        Assert.StartsWith("restocked, defence pressed, defence 2 placed 0, panel opened", events.ToString());
+        Assert.False(SceneObject.Exists(first));
+        Assert.Single(Find.ObjectsOfType<TacticalObject>());
+        Assert.Equal(Mine, stage.Panel.tacticalID);
+        Assert.Equal(1, stage.Storage.GetStorageTacCount(Turret));
+    }
 }
