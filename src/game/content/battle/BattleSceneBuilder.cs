@@ -39,6 +39,8 @@ public static partial class BattleSceneBuilder
         AddWeapons(ctx);
         AddZombies(ctx);
         AddTactics(ctx);
+        // Last, so the options panel lies over every other panel of the canvas.
+        AddSettings(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
     }
@@ -51,6 +53,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Placement content: the stock, the tactical panel's cards and defence buttons, the confirmation panel.</summary>
     static partial void AddTactics(BattleScene ctx);
+
+    /// <summary>Language, music and options: the language manager, the audio manager, the options panel, the camera's width fit.</summary>
+    static partial void AddSettings(BattleScene ctx);
 
     // A level opened on its own (a development run) still needs the game core and its services
     // that the boot scene normally brings along.
