@@ -44,6 +44,7 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
     public PlaceZones? placeZone;
     public Character? character;
     public Button? button;
+    public ButtonUISoundClick? buttonUISoundClick;
     public Vector2 inputPosition;
     public Vector2 startPosition;
     public float distance;
@@ -71,6 +72,7 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
     protected override void Awake()
     {
         button = GetComponent<Button>();
+        buttonUISoundClick = GetComponent<ButtonUISoundClick>();
         characterManager = Find.ObjectOfType<CharacterManager>();
         // The threshold is fixed when the card is made; a later change of screen height keeps it.
         activationDistance = Screen.Height / 15f;
@@ -155,6 +157,7 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
         placeZone?.BeginPlacement();
         CharacterStartPlacer?.Invoke();
         touchActivator = true;
+        buttonUISoundClick?.ButtonPressed();
         _hasHit = false;
         startPosition = touch != null ? touch.PrimaryTouch.Position.Value : Vector2.Zero;
         // A press released within its own frame must measure no distance from an earlier drag.
@@ -269,6 +272,8 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
         }
         placeZone?.EndPlacement();
         CharacterPlaced?.Invoke(characterID, placed && wasPlacing);
+        // Every press that armed a drag clicks up when its drag ends, a tap included.
+        buttonUISoundClick?.ButtonUnPressed();
     }
 
     private void ShowQuad(bool shown)

@@ -47,6 +47,7 @@ public sealed partial class TacticalPlacer
     protected override void Awake()
     {
         button = GetComponent<Button>();
+        buttonUISoundClick = GetComponent<ButtonUISoundClick>();
         var core = Find.WithTag(GameManager.ObjectTag);
         gameManager = core != null ? core.GetComponent<GameManager>() : null;
         var panel = Find.WithTag(TacticalCanvas.ObjectTag);

@@ -32,6 +32,7 @@ public sealed partial class TacticalPlacer : Behaviour, IPointerDownHandler
     public Vector3 touchOffset;
     public TacticalCanvas? tacticalCanvas;
     public Button? button;
+    public ButtonUISoundClick? buttonUISoundClick;
     public SceneObject? tacticalClone;
     public Vector2 inputPosition;
     public Vector2 startPosition;
@@ -75,6 +76,7 @@ public sealed partial class TacticalPlacer : Behaviour, IPointerDownHandler
         // A press released within its own frame must measure no distance from an earlier drag.
         inputPosition = startPosition;
         TacticalStartPlacer?.Invoke();
+        buttonUISoundClick?.ButtonPressed();
     }
 
     /// <summary>Bound to the button's click. The ad is asked for by the press alone, so a tap asks once.</summary>
@@ -210,6 +212,7 @@ public sealed partial class TacticalPlacer : Behaviour, IPointerDownHandler
         // The placement stays under way until the panel is confirmed or cancelled.
         tacticalCanvas.ShowPanel(true);
         tacticalCanvas.SetupPrefab(this, copy, tacticalID, tacticalCount);
+        buttonUISoundClick?.ButtonUnPressed();
     }
 
     /// <summary>Ends a drag that opens no panel: its copy, if any, goes, and <see cref="TacticalPlaced"/> is raised.</summary>
@@ -228,6 +231,8 @@ public sealed partial class TacticalPlacer : Behaviour, IPointerDownHandler
         if (!hadDrag) return;
         placeZone?.EndPlacement();
         TacticalPlaced?.Invoke();
+        // Every press that armed a drag clicks up when its drag ends, a tap included.
+        buttonUISoundClick?.ButtonUnPressed();
     }
 
     private void SetOutline(float green, float red)

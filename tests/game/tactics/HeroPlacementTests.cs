@@ -34,8 +34,10 @@ public class HeroPlacementTests
         var card = stage.Card(0);
         Assert.Equal(960f / 15f, card.activationDistance);
         stage.Host.SetScreenSize(540, 600);   // the threshold was fixed when the card was made
+        stage.Host.RunFrame();
 
-        var from = stage.Centre(card);
+        var centre = stage.Centre(card);
+        var from = new Vector2(MathF.Round(centre.X), MathF.Round(centre.Y));   // a pointer lies on whole pixels
         stage.PressAndMove(from, from + new Vector2(0f, 64f + beyondThreshold));
 
         Assert.Equal(64f, card.activationDistance);

@@ -87,6 +87,7 @@ public static partial class BattleSceneBuilder
             new Vector2(CardWidth, CardHeight), Panel);
         RectTransform.Of(obj).Pivot = Vector2.Zero;
         var button = obj.AddComponent<Button>();
+        PlacementFeedback(obj);
         var portrait = Decoration(obj, "Portrait", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(60f, 60f), HudArt.Disc(), HeroLook.AccentOf(heroId));
         slider = HealthBar(obj, heroId);
         var tick = Decoration(obj, "Checkmark", new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(36f, 36f), TacticsArt.Tick(), Color.White);
@@ -114,11 +115,17 @@ public static partial class BattleSceneBuilder
             new Vector2(DefenceWidth, DefenceHeight), DefencePanel);
         RectTransform.Of(obj).Pivot = Vector2.Zero;
         obj.AddComponent<Button>();
-        Decoration(obj, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(64f, 64f), TacticsArt.Defence(kind.id), Color.White);
+        PlacementFeedback(obj);
+        Decoration(obj, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(56f, 56f), TacticsArt.Defence(kind.id), Color.White);
+        var caption = Label(obj, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(DefenceWidth - 8f, 24f), 19f, TextAnchor.MiddleCenter);
+        caption.Bold = false;
+        var translated = caption.SceneObject.AddComponent<LanguageText>();
+        translated.textRU = kind.captionRu;
+        translated.textEN = kind.captionEn;
 
         // The price is always shown; the badge in the corner says how the next placement is paid.
-        Decoration(obj, "CoinIcon", new Vector2(0.5f, 0f), new Vector2(-26f, 10f), new Vector2(30f, 30f), HudArt.Coin(), Color.White);
-        var cost = Label(obj, "Cost", new Vector2(0.5f, 0f), new Vector2(20f, 8f), new Vector2(70f, 34f), 28f, TextAnchor.MiddleLeft);
+        Decoration(obj, "CoinIcon", new Vector2(0.5f, 0f), new Vector2(-24f, 6f), new Vector2(28f, 28f), HudArt.Coin(), Color.White);
+        var cost = Label(obj, "Cost", new Vector2(0.5f, 0f), new Vector2(20f, 4f), new Vector2(70f, 32f), 26f, TextAnchor.MiddleLeft);
 
         var stock = Decoration(obj, "StoragePanel", new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(40f, 40f), TacticsArt.Crate(), Color.White);
         var count = Label(stock, "Count", new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(36f, 28f), 24f, TextAnchor.LowerRight);
@@ -196,10 +203,15 @@ public static partial class BattleSceneBuilder
         var obj = Box(panel, name, new Vector2(0f, 0.5f), new Vector2(10f + slot * 86f, 0f), new Vector2(76f, 76f), back);
         RectTransform.Of(obj).Pivot = new Vector2(0f, 0.5f);
         obj.AddComponent<Button>().OnClick.AddPersistentListener(onClick);
+        obj.AddComponent<ButtonUISoundClick>();
         Decoration(obj, "Mark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), mark, Color.White);
     }
 
     // ---- small pieces ----
+
+    // A card or defence button clicks at the press that arms a drag and at the drag's end; its own
+    // pointer handlers stay off, so one press clicks once.
+    private static void PlacementFeedback(SceneObject control) => control.AddComponent<ButtonUISoundClick>().Enabled = false;
 
     /// <summary>A picture that never catches the pointer (the control under it does).</summary>
     private static SceneObject Decoration(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Sprite sprite, Color tint)

@@ -33,6 +33,7 @@ public sealed class DefenceContent
         var at = $"defences[{i}] ({k.name})";
         Require(k.id == i, at, $"has id {k.id}; it must equal its index {i}");
         Require(k.name.Length > 0, $"defences[{i}]", "has no name");
+        Require(k.captionRu.Trim().Length > 0 && k.captionEn.Trim().Length > 0, at, "needs a caption in Russian and in English (captionRu, captionEn)");
         Require(k.tacticalCost >= 0, at, $"has tacticalCost {k.tacticalCost}; it must not be negative");
         Require(k.tacticalCount >= 1, at, $"has tacticalCount {k.tacticalCount}; a placement puts down at least 1 unit");
         Require(k.progressToActivateTactical >= 0 && k.progressToActivateTactical <= ProgressSaveData.LevelCount,

@@ -1,10 +1,14 @@
 namespace Barricade.Game;
 
-/// <summary>One defence of defences.json: its button's price, units per placement, unlock and limits.</summary>
+/// <summary>One defence of defences.json: its button's caption and price, units per placement, unlock and limits.</summary>
 public sealed class DefenceKind
 {
     public int id;
     public string name = "";
+
+    /// <summary>The caption on its button, in Russian and in English.</summary>
+    public string captionRu = "";
+    public string captionEn = "";
     public int progressToActivateTactical;
     public int tacticalCost;
     public int tacticalCount;
