@@ -225,18 +225,8 @@ public static partial class BattleSceneBuilder
 
     private static Text Label(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, TextAnchor alignment)
     {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        var text = obj.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
+        var text = UiLayout.Label(UiLayout.AnchoredChild(parent, name, anchor, at, size), fontSize, TacticsArt.Ink, alignment);
         text.Bold = true;
-        text.Color = TacticsArt.Ink;
-        text.RaycastTarget = false;
         return text;
     }
 

@@ -63,23 +63,8 @@ public static class DefenceTemplates
         }
         wrapper.tacticalTransform = working;
         wrapper.renderers = renderers;
-        wrapper.quadRenderer = Quad(root.Transform, id == BarbedWire ? new Vector2(4.4f, 1.8f) : new Vector2(3f, 3f));
+        wrapper.quadRenderer = PlacementQuad.Build(root.Transform, id == BarbedWire ? new Vector2(4.4f, 1.8f) : new Vector2(3f, 3f));
         return root;
-    }
-
-    // The ground quad under the copy: green on a free spot, red elsewhere.
-    private static MeshRenderer Quad(Transform parent, Vector2 size)
-    {
-        var obj = new SceneObject("Quad");
-        obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        obj.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);   // the quad faces up
-        obj.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
-        var quad = obj.AddComponent<MeshRenderer>();
-        quad.Primitive = PrimitiveType.Quad;
-        quad.CastShadows = false;
-        quad.SharedMaterial = new Material("Placement quad", new Color(0.3f, 1f, 0.4f, 0.45f), BlendMode.Transparent);
-        return quad;
     }
 
     internal static string Numbered(string name, int i) => name + " " + i.ToString(CultureInfo.InvariantCulture);
