@@ -157,15 +157,24 @@ public class HeroPlacementTests
     public void While_a_hero_is_dragged_every_other_control_is_off_and_a_press_of_another_card_does_nothing()
     {
         using var stage = PlacementStage.Load(15, completed: 12);
+        // A HUD button that must rest during drags (the start button, the pause button).
+        var hudButton = new SceneObject("HudButton");
+        hudButton.Transform.SetParent(stage.Scene.GamePanel.Transform, false);
+        var other = hudButton.AddComponent<Button>();
+        hudButton.AddComponent<ButtonDisabler>();
         var events = new PlacementEvents();
+
         stage.PressAndMove(stage.Centre(stage.Card(0)), stage.FingerFor(FreeSpot));
         Assert.True(stage.Scene.Zones.IsPlacing);
         foreach (var card in stage.Scene.HeroCards) Assert.False(card.button!.Interactable, card.SceneObject.Name);
         foreach (var button in stage.Scene.DefenceButtons) Assert.False(button.button!.Interactable, button.SceneObject.Name);
-        // The HUD's pressing of another card (a second finger on the real screen) is refused.
+        Assert.False(other.Interactable);
+        // A press of another card (a second finger on a real screen) is refused.
         stage.Card(1).PlaceActivatorTouch();
         stage.Release();
+
         Assert.Equal("hero pressed, hero 0 placed", events.ToString());
+        Assert.True(other.Interactable);
     }
 
     [Fact]
