@@ -10,12 +10,19 @@ public sealed class ButtonDisabler : Behaviour
 {
     public Button? button;
 
+    /// <summary>The scene's battle tutorial, if any: while it runs it sets the locks itself.</summary>
+    public TutorialInGame? tutorial;
+
     private Action? _disable;
     private Action<int, bool>? _onCharacterPlaced;
     private Action? _onTacticalPlaced;
     private Action<int, int>? _onPlacedFromCanvas;
 
-    protected override void Awake() => button = GetComponent<Button>();
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        tutorial = Find.ObjectOfType<TutorialInGame>();
+    }
 
     protected override void OnEnable()
     {
@@ -41,13 +48,15 @@ public sealed class ButtonDisabler : Behaviour
 
     public void DisableButton()
     {
-        if (button != null) button.Interactable = false;
+        if (button != null && !TutorialHoldsLocks()) button.Interactable = false;
     }
 
     public void EnableButton()
     {
-        if (button != null) button.Interactable = true;
+        if (button != null && !TutorialHoldsLocks()) button.Interactable = true;
     }
+
+    private bool TutorialHoldsLocks() => Component.Exists(tutorial) && tutorial!.isTutorialIsActive();
 
     public void EnableButton(int id, bool isTrue) => EnableButton();
 

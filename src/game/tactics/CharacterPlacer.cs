@@ -51,6 +51,9 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
     public float activationDistance;
     public CharacterManager? characterManager;
 
+    /// <summary>The scene's battle tutorial, if any: while it runs it sets the cards' locks itself.</summary>
+    public TutorialInGame? tutorial;
+
     /// <summary>Where the dragged hero stands from the ground point under the finger: ahead of it, so the finger does not hide it.</summary>
     public Vector3 dragOffset = new(0f, 0f, 4f);
 
@@ -74,6 +77,7 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
         button = GetComponent<Button>();
         buttonUISoundClick = GetComponent<ButtonUISoundClick>();
         characterManager = Find.ObjectOfType<CharacterManager>();
+        tutorial = Find.ObjectOfType<TutorialInGame>();
         // The threshold is fixed when the card is made; a later change of screen height keeps it.
         activationDistance = Screen.Height / 15f;
     }
@@ -292,7 +296,7 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
 
     public void DisableButtons()
     {
-        if (button != null) button.Interactable = false;
+        if (button != null && !TutorialHoldsLocks()) button.Interactable = false;
     }
 
     public void EnableButtons(int charId, bool isPlaced) => EnableButtons();
@@ -302,9 +306,11 @@ public sealed class CharacterPlacer : Behaviour, IPointerDownHandler
     /// <summary>Live again once another drag ends; a dead hero's card stays off.</summary>
     public void EnableButtons()
     {
-        if (button == null || IsHeroDead()) return;
+        if (button == null || IsHeroDead() || TutorialHoldsLocks()) return;
         button.Interactable = true;
     }
+
+    private bool TutorialHoldsLocks() => Component.Exists(tutorial) && tutorial!.isTutorialIsActive();
 
     static CharacterPlacer() => StaticState.Register(typeof(CharacterPlacer), ResetStatics);
 

@@ -29,6 +29,9 @@ public sealed partial class TacticalPlacer
     public TacButtonMode buttonMode = TacButtonMode.disabledMode;
     public Text? storageCountText;
 
+    /// <summary>The scene's battle tutorial, if any: while it runs a drag elsewhere leaves this button live.</summary>
+    public TutorialInGame? tutorial;
+
     private string RewardId => tacticalID >= 0 && tacticalID < Storage.RewardIds.Length
         ? Storage.RewardIds[tacticalID]
         : tacticalID.ToString(CultureInfo.InvariantCulture);
@@ -54,6 +57,7 @@ public sealed partial class TacticalPlacer
         tacticalCanvas = panel != null ? panel.GetComponent<TacticalCanvas>() : null;
         placeZone = PlaceZones.OfScene();
         storage = Find.ObjectOfType<Storage>();
+        tutorial = Find.ObjectOfType<TutorialInGame>();
         activationDistance = Screen.Height / 15f;
         if (gameManager == null || gameManager.complitedLevelsCount < progressToActivateTactical) Destroy(SceneObject);
     }
@@ -201,7 +205,7 @@ public sealed partial class TacticalPlacer
     /// <summary>Inert while another drag is under way; only <see cref="ButtonStatus"/> makes it live again.</summary>
     public void DisableButtons()
     {
-        if (button != null) button.Interactable = false;
+        if (button != null && !(Component.Exists(tutorial) && tutorial!.isTutorialIsActive())) button.Interactable = false;
     }
 
     /// <summary>A wave's start leaves the button as it is; the HUD hides the panel.</summary>

@@ -79,6 +79,10 @@ public sealed class BattleScene
     /// <summary>The confirmation panel of a defence, on its world canvas tagged "TacticalCanvas".</summary>
     public TacticalCanvas TacticalCanvas { get; internal set; } = null!;
 
+    /// <summary>The battle's lessons, and the drop spot of the two placement lessons' levels (null elsewhere).</summary>
+    public TutorialInGame Tutorial { get; internal set; } = null!;
+    public TutorialPlace? TutorialPlace { get; internal set; }
+
     /// <summary>Centre and half extents (x, z) of the strip where zombies enter the field.</summary>
     public Vector3 SpawnAreaCentre => BattleField.SpawnAreaCentre;
     public Vector2 SpawnAreaHalfSize => BattleField.SpawnAreaHalfSize;

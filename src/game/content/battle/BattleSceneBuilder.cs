@@ -39,6 +39,7 @@ public static partial class BattleSceneBuilder
         AddWeapons(ctx);
         AddZombies(ctx);
         AddTactics(ctx);
+        AddTutorial(ctx);
         // Last, so the options panel lies over every other panel of the canvas.
         AddSettings(ctx);
         FadeBuilder.Build(fadeOnStart: true);
