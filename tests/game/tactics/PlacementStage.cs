@@ -20,11 +20,12 @@ internal sealed class PlacementStage : IDisposable
     }
 
     /// <summary>Level <paramref name="level"/> with the first <paramref name="completed"/> levels done (the intro counts).</summary>
-    public static PlacementStage Load(int level, int completed = 0, int money = 0, int[]? stock = null)
+    public static PlacementStage Load(int level, int completed = 0, int money = 0, int[]? stock = null, Action<ProgressSaveData>? edit = null)
     {
         var progress = new ProgressSaveData { Money = money };
         for (var i = 0; i < completed; i++) progress.CompletedLevels[i] = true;
         if (stock != null) progress.Storage = stock;
+        edit?.Invoke(progress);
         var host = GameFixture.NewHost(GameFixture.PrefsWith(("Progress", Json.ToJson(progress))));
         BattleScene? built = null;
         host.Engine.SceneManager.Register(SceneIndex.Level(level), "Level", s => built = BattleSceneBuilder.Build(s, level));
