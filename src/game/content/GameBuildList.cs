@@ -11,7 +11,7 @@ public static class GameBuildList
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SceneIndex.Boot, "Boot", new BootSceneBuilder().Build);
-        scenes.Register(SceneIndex.Intro, "Intro", new PlaceholderSceneBuilder("Intro").Build);
+        IntroSceneBuilder.Register(scenes);
         scenes.Register(SceneIndex.Camp, "Camp", new PlaceholderSceneBuilder("Camp").Build);
         BattleSceneBuilder.RegisterLevels(scenes);
     }

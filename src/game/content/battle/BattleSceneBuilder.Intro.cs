@@ -1,0 +1,28 @@
+using Barricade.Platform;
+
+namespace Barricade.Game;
+
+public static partial class BattleSceneBuilder
+{
+    /// <summary>
+    /// The battle half of the intro (level 0): the field, the hero with the intro's gun, its waves,
+    /// the input gate, the battle canvas with its game panel, language, music and options. No
+    /// placement, no lessons of the battle and no coins: the intro has no HUD to bank them.
+    /// </summary>
+    public static BattleScene BuildIntroBattle(Scene scene)
+    {
+        var ctx = new BattleScene(scene, 0);
+        EnsureGameCore();
+        AddCamera(ctx);
+        AddField(ctx);
+        AddLevelManager(ctx);
+        AddInput(ctx);
+        AddCanvas(ctx);
+        AddSquad(ctx);
+        AddWeapons(ctx);
+        AddZombies(ctx);
+        AddSettings(ctx);
+        ctx.GamePanel.FindChild("CoinCounter")?.SetActive(false);
+        return ctx;
+    }
+}
