@@ -17,6 +17,9 @@ public static class IntroSceneBuilder
     /// <summary>The final text lies over the fade, which covers everything else.</summary>
     public const int FinalTextSortingOrder = FadeBuilder.SortingOrder + 1;
 
+    /// <summary>The hero holds the ground a few steps out from the shelter's door.</summary>
+    public static readonly Vector3 HeroSpot = new(2.5f, 0f, 0f);
+
     private static readonly Color StartFace = new(0.85f, 0.42f, 0.12f);
     private static readonly Color Ink = new(1f, 0.95f, 0.82f);
 
@@ -28,6 +31,7 @@ public static class IntroSceneBuilder
         // The hero is built first: its own first frame sets its defence before the director makes it untouchable.
         var battle = BattleSceneBuilder.BuildIntroBattle(scene);
         var hero = battle.Heroes[0];
+        hero.Transform.Position = HeroSpot;
         var cameraAnimator = battle.CameraObject.AddComponent<Animator>();
         cameraAnimator.Controller = IntroCamera.Controller();
         var shelter = IntroShelter.Build();
@@ -35,6 +39,8 @@ public static class IntroSceneBuilder
         battle.GamePanel.SetActive(false);
         var mainCanvas = UiLayout.StretchedChild(battle.Canvas, "MainCanvas");
         mainCanvas.SetActive(false);
+        // The arrows say where the zombies will come from: not yet while the door is shut.
+        battle.Canvas.FindChild(ZombieHud.ArrowsName)?.Transform.SetParent(mainCanvas.Transform, false);
         var lesson = LessonPanel(battle.Canvas, texts);
         var final = FinalText(texts);
         // The options lie over every panel of the canvas.

@@ -18,7 +18,10 @@ public static class IntroShelter
     /// <summary>The inside of the front wall, where the door is.</summary>
     public const float FrontX = -1.3f;
     public const float BackX = -7.5f;
-    public const float HalfWidth = 3f;
+    public const float HalfWidth = 3.5f;
+
+    /// <summary>The door sits beside the hero, not behind it, so the way out passes the hero by.</summary>
+    public const float DoorZ = -1.6f;
     public const float Height = 3f;
     public const float DoorHalfWidth = 0.8f;
     public const float DoorHeight = 2.2f;
@@ -48,24 +51,24 @@ public static class IntroShelter
         float depth = FrontX - BackX;
         float midX = (FrontX + BackX) / 2f;
         // The front wall leaves the doorway open; the lintel closes it above the door.
-        float side = HalfWidth - DoorHalfWidth;
-        Block(root, "WallLeft", new Vector3(front, Height / 2f, -(DoorHalfWidth + side / 2f)), new Vector3(Wall, Height, side), Concrete);
-        Block(root, "WallRight", new Vector3(front, Height / 2f, DoorHalfWidth + side / 2f), new Vector3(Wall, Height, side), Concrete);
-        Block(root, "Lintel", new Vector3(front, (Height + DoorHeight) / 2f, 0f), new Vector3(Wall, Height - DoorHeight, DoorHalfWidth * 2f), ConcreteDark);
+        float south = DoorZ - DoorHalfWidth + HalfWidth;
+        float north = HalfWidth - (DoorZ + DoorHalfWidth);
+        Block(root, "WallSouth", new Vector3(front, Height / 2f, -HalfWidth + south / 2f), new Vector3(Wall, Height, south), Concrete);
+        Block(root, "WallNorth", new Vector3(front, Height / 2f, HalfWidth - north / 2f), new Vector3(Wall, Height, north), Concrete);
+        Block(root, "Lintel", new Vector3(front, (Height + DoorHeight) / 2f, DoorZ), new Vector3(Wall, Height - DoorHeight, DoorHalfWidth * 2f), ConcreteDark);
         Block(root, "WallBack", new Vector3(BackX, Height / 2f, 0f), new Vector3(Wall, Height, HalfWidth * 2f), Concrete);
-        Block(root, "WallSouth", new Vector3(midX, Height / 2f, -HalfWidth), new Vector3(depth, Height, Wall), Concrete);
-        Block(root, "WallNorth", new Vector3(midX, Height / 2f, HalfWidth), new Vector3(depth, Height, Wall), Concrete);
+        Block(root, "SideSouth", new Vector3(midX, Height / 2f, -HalfWidth), new Vector3(depth, Height, Wall), Concrete);
+        Block(root, "SideNorth", new Vector3(midX, Height / 2f, HalfWidth), new Vector3(depth, Height, Wall), Concrete);
         Block(root, "Roof", new Vector3(midX, Height + 0.1f, 0f), new Vector3(depth + 0.6f, 0.2f, HalfWidth * 2f + 0.6f), ConcreteDark);
         Block(root, "Floor", new Vector3(midX, 0.02f, 0f), new Vector3(depth, 0.04f, HalfWidth * 2f), ConcreteDark);
-        // Sandbags along the outside of the front wall, either side of the door.
+        // Sandbags along the outside of the front wall, beside the door.
         for (int i = 0; i < 4; i++)
-            foreach (var sign in new[] { -1f, 1f })
-                Block(root, "Sandbag", new Vector3(FrontX + 0.65f, 0.25f + (i % 2) * 0.4f, sign * (1.3f + (i / 2) * 0.9f)),
-                    new Vector3(0.6f, 0.4f, 0.85f), new Color(0.52f, 0.45f, 0.31f));
+            Block(root, "Sandbag", new Vector3(FrontX + 0.65f, 0.25f + (i % 2) * 0.4f, DoorZ - 1.3f - (i / 2) * 0.9f),
+                new Vector3(0.6f, 0.4f, 0.85f), new Color(0.52f, 0.45f, 0.31f));
 
         var door = Door(root);
-        var red = Lamp(root, "RedLight", new Vector3(FrontX - 0.12f, DoorHeight + 0.4f, 1.15f), LampRed, new Color(1f, 0.2f, 0.12f), lit: true);
-        var green = Lamp(root, "GreenLight", new Vector3(FrontX - 0.12f, DoorHeight + 0.4f, -1.15f), LampGreen, new Color(0.3f, 1f, 0.35f), lit: false);
+        var red = Lamp(root, "RedLight", new Vector3(FrontX - 0.12f, DoorHeight + 0.4f, DoorZ + 1.1f), LampRed, new Color(1f, 0.2f, 0.12f), lit: true);
+        var green = Lamp(root, "GreenLight", new Vector3(FrontX - 0.12f, DoorHeight + 0.4f, DoorZ - 1.1f), LampGreen, new Color(0.3f, 1f, 0.35f), lit: false);
         door.Door.redLight = red;
         door.Door.greenLight = green;
         return new Parts
@@ -83,7 +86,7 @@ public static class IntroShelter
         // The hinge stands at the door's edge; the leaf hangs from it across the doorway.
         var hinge = new SceneObject("DoorHinge");
         hinge.Transform.SetParent(root.Transform, false);
-        hinge.Transform.Position = new Vector3(FrontX + Wall / 2f, 0f, -DoorHalfWidth);
+        hinge.Transform.Position = new Vector3(FrontX + Wall / 2f, 0f, DoorZ - DoorHalfWidth);
         var width = DoorHalfWidth * 2f - 0.04f;
         Block(hinge, "DoorLeaf", new Vector3(0f, DoorHeight / 2f, width / 2f + 0.02f), new Vector3(0.1f, DoorHeight - 0.04f, width), Steel, local: true);
         Block(hinge, "DoorBand", new Vector3(-0.06f, DoorHeight * 0.75f, width / 2f), new Vector3(0.04f, 0.16f, width * 0.9f), SteelDark, local: true);
@@ -138,7 +141,7 @@ public static class IntroShelter
     {
         var obj = new SceneObject("DoorDust");
         obj.Transform.SetParent(root.Transform, false);
-        obj.Transform.Position = new Vector3(FrontX + 0.3f, 0.2f, 0f);
+        obj.Transform.Position = new Vector3(FrontX + 0.3f, 0.2f, DoorZ);
         obj.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
         var fx = obj.AddComponent<ParticleSystem>();
         fx.Material = new Material("Door dust", Color.White, BlendMode.Transparent);

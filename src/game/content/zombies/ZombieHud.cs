@@ -37,10 +37,12 @@ public static class ZombieHud
     }
 
     /// <summary>The arrow setuper on the HUD; it finds the wave controller and builds part 1's arrows at creation.</summary>
+    public const string ArrowsName = "Wave arrows";
+
     public static OffScreenSetuper AddArrows(SceneObject canvasObject)
     {
         var canvas = canvasObject.GetComponent<Canvas>();
-        var holder = new SceneObject("Wave arrows");
+        var holder = new SceneObject(ArrowsName);
         holder.Transform.SetParent(canvasObject.Transform, false);
         var setuper = holder.AddComponent<OffScreenSetuper>();
         setuper.arrowObject = Arrow();
