@@ -4,8 +4,8 @@ using Game.Scripts;
 namespace Barricade.Game;
 
 /// <summary>
-/// The boot scene (build index 0): the game core, the boot director and the fade. A tuning file
-/// that cannot be used stops start-up here, with its message in the log and on the screen.
+/// The boot scene (build index 0): the game core, the boot director and the fade. A tuning or
+/// camp file that cannot be used stops start-up here, with its message in the log and on the screen.
 /// </summary>
 public sealed class BootSceneBuilder
 {
@@ -19,6 +19,7 @@ public sealed class BootSceneBuilder
         try
         {
             tuning = _tuning();
+            CampContent.LoadEmbedded();
         }
         catch (TuningException e)
         {
