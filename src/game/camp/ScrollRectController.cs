@@ -22,7 +22,7 @@ public sealed class ScrollRectController : Behaviour
     public HorizontalLayoutGroup? layoutGroup;
     public float minScrollPosition;
     public float maxScrollPosition = 1f;
-    /// <summary>Derive the bounds from the layout each time the list is shown.</summary>
+    /// <summary>Derive the bounds from the layout once it has been laid out, instead of the values set.</summary>
     public bool computeBounds = true;
 
     // Run-time.
@@ -39,10 +39,12 @@ public sealed class ScrollRectController : Behaviour
         mainMenuTutorial = Find.ObjectOfType<TutorialMainMenu>();
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => CenterOnSelected();
+
+    // The content's layout and size are known only once every part of the list has woken up.
+    protected override void Start()
     {
         if (computeBounds) CalculateScrollBounds();
-        CenterOnSelected();
     }
 
     protected override void LateUpdate()

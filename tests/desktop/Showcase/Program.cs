@@ -6,8 +6,9 @@ namespace Barricade.Showcase;
 /// The desktop host with the showcase as its only scene: what the window tests run. Besides the
 /// game's options it takes "--click X,Y,FRAME" (window pixels from the top-left) and
 /// "--key NAME,FRAME" (a raylib key name), fed through the host's own device path, and
-/// "--resize WxH,FRAME", which resizes the window as a player dragging its border would, and
-/// "--no-system-font", which plays a system without a usable font.
+/// "--resize WxH,FRAME", which resizes the window as a player dragging its border would,
+/// "--no-system-font", which plays a system without a usable font, and "--game", which runs the
+/// game's own build list instead of the showcase scene (the screenshots of the game's screens).
 /// </summary>
 public static class Program
 {
@@ -17,7 +18,7 @@ public static class Program
         var clicks = new List<ScriptedClick>();
         var keys = new List<ScriptedKey>();
         var resizes = new List<(int Width, int Height, int Frame)>();
-        bool noFont = false;
+        bool noFont = false, game = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,14 +38,17 @@ public static class Program
                 case "--no-system-font":
                     noFont = true;
                     break;
+                case "--game":
+                    game = true;
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
             }
         }
-        var hooks = new DesktopHooks(ShowcaseScene.Register)
+        var hooks = new DesktopHooks(game ? Barricade.Game.GameBuildList.Register : ShowcaseScene.Register)
         {
-            Title = "Barricade showcase",
+            Title = game ? "Barricade" : "Barricade showcase",
             Fonts = noFont ? new FontLocator(() => null, _ => false, []) : null,
             WrapDevices = clicks.Count == 0 && keys.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys),
             OnFrame = frame =>

@@ -52,13 +52,16 @@ public static class CampHeroes
         return model.Root;
     }
 
-    /// <summary>A gun's look only, held level in the idle pose.</summary>
+    /// <summary>How far below level a camp hero holds its gun, in degrees: at the low ready.</summary>
+    public const float LowReadyPitch = 40f;
+
+    /// <summary>A gun's look only, held at the low ready in the idle pose.</summary>
     private static SceneObject Gun(int weaponId, Transform hand)
     {
         var look = WeaponLooks.Of(weaponId);
         var gun = new SceneObject("Gun " + look.Name);
         gun.Transform.SetParent(hand, false);
-        gun.Transform.LocalRotation = Rotations.Euler(-HeroAnimations.IdleArmAngle, 0f, 0f);
+        gun.Transform.LocalRotation = Rotations.Euler(LowReadyPitch - HeroAnimations.IdleArmAngle, 0f, 0f);
         gun.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
         GunBody.Build(gun, look);
         gun.SetActive(false);

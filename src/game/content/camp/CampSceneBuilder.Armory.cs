@@ -110,7 +110,7 @@ public static partial class CampSceneBuilder
         card.sliderEight = eight;
         card.slider = eight;
 
-        float x = 10f, width = w - 16f, y = -184f, step = 31f;
+        float x = 10f, width = w - 16f, y = -180f, step = 29f;
         card.hpText = CampUi.Stat(obj, "Health", new Vector2(x, y), width, CampIcons.Health(), 20f, 28f);
         card.defText = CampUi.Stat(obj, "Defence", new Vector2(x, y - step), width, CampIcons.Defence(), 20f, 28f);
         card.dpsText = CampUi.Stat(obj, "Dps", new Vector2(x, y - step * 2), width, CampIcons.Dps(), 20f, 28f);
@@ -159,6 +159,7 @@ public static partial class CampSceneBuilder
     {
         float w = WeaponCardWidth, h = WeaponCardHeight;
         var obj = CampUi.Node(content, "WeaponCard " + weaponId.ToString(CultureInfo.InvariantCulture), CampUi.TopLeft, Vector2.Zero, new Vector2(w, h));
+        RectTransform.Of(obj).Pivot = CampUi.Centre;   // the equipped look grows the card about its middle
         var background = obj.AddComponent<Image>();
         var card = obj.AddComponent<WeaponCard>();
         card.weaponID = weaponId;

@@ -41,14 +41,15 @@ public static partial class CampSceneBuilder
         ctx.MapArrow = arrow;
 
         var info = CampUi.Picture(panel, "LevelInfo", CampUi.Bottom, new Vector2(0f, 10f), new Vector2(700f, 270f), CampPanels.Panel(700, 270), takesPointer: true).SceneObject;
-        ctx.MapPreviousButton = CampUi.Button(info, "PreviousButton", CampUi.TopLeft, new Vector2(14f, -12f), new Vector2(96f, 80f), CampLook.PanelLight,
+        ctx.MapPreviousButton = CampUi.Button(info, "PreviousButton", CampUi.TopLeft, new Vector2(14f, -10f), new Vector2(96f, 64f), CampLook.PanelLight,
             map.SelectPreviousLevel, CampIcons.ChevronLeft());
-        ctx.MapNextButton = CampUi.Button(info, "NextButton", CampUi.TopRight, new Vector2(-14f, -12f), new Vector2(96f, 80f), CampLook.PanelLight,
+        ctx.MapNextButton = CampUi.Button(info, "NextButton", CampUi.TopRight, new Vector2(-14f, -10f), new Vector2(96f, 64f), CampLook.PanelLight,
             map.SelectNextLevel, CampIcons.ChevronRight());
-        var heading = CampUi.Node(info, "Heading", CampUi.Top, new Vector2(0f, -14f), new Vector2(460f, 70f));
-        CampUi.Caption(heading, "LevelCaption", CampUi.Left, Vector2.Zero, new Vector2(240f, 70f), "Уровень", "Level", 40f, TextAnchor.MiddleRight, CampLook.TextDim, bold: true);
-        map.levelNumber = CampUi.Value(heading, "LevelNumber", CampUi.Right, Vector2.Zero, new Vector2(210f, 70f), 48f, TextAnchor.MiddleLeft, CampLook.Accent, bold: true);
-        map.descriptionText = CampUi.Value(info, "Description", CampUi.Top, new Vector2(0f, -98f), new Vector2(660f, 76f), 26f, TextAnchor.UpperCenter);
+        var heading = CampUi.Node(info, "Heading", CampUi.Top, new Vector2(0f, -10f), new Vector2(460f, 60f));
+        CampUi.Caption(heading, "LevelCaption", CampUi.Left, Vector2.Zero, new Vector2(240f, 60f), "Уровень", "Level", 38f, TextAnchor.MiddleRight, CampLook.TextDim, bold: true);
+        map.levelNumber = CampUi.Value(heading, "LevelNumber", CampUi.Right, Vector2.Zero, new Vector2(210f, 60f), 44f, TextAnchor.MiddleLeft, CampLook.Accent, bold: true);
+        // The place on the first line, what to expect below it: up to four lines.
+        map.descriptionText = CampUi.Value(info, "Description", CampUi.Top, new Vector2(0f, -72f), new Vector2(670f, 114f), 22f, TextAnchor.UpperCenter);
         map.nextButton = ctx.MapNextButton;
         map.prevButton = ctx.MapPreviousButton;
 

@@ -9,17 +9,17 @@ public static partial class CampSceneBuilder
     /// <summary>Where the heroes stand, by hero id: the player's hero in front, the others in an arc behind.</summary>
     public static readonly Vector3[] HeroSpots =
     {
-        new(0f, 0f, 0.6f),
-        new(-1.35f, 0f, 1.3f),
-        new(1.35f, 0f, 1.3f),
-        new(-2.5f, 0f, 2.3f),
-        new(2.5f, 0f, 2.3f),
+        new(-0.4f, 0f, 0.4f),
+        new(-1.7f, 0f, 1.2f),
+        new(1.5f, 0f, 1.5f),
+        new(-2.7f, 0f, 2.6f),
+        new(2.6f, 0f, 2.9f),
     };
 
-    public static readonly Vector3 FirePosition = new(0.9f, 0f, -0.9f);
-    public static readonly Vector3 CameraPosition = new(0f, 3.1f, -7.6f);
-    public static readonly Vector3 CameraTarget = new(0f, 1.25f, 1.4f);
-    public const float CameraFieldOfView = 52f;
+    public static readonly Vector3 FirePosition = new(0.6f, 0f, -0.4f);
+    public static readonly Vector3 CameraPosition = new(0f, 3.6f, -9.4f);
+    public static readonly Vector3 CameraTarget = new(0f, 1.1f, 1.4f);
+    public const float CameraFieldOfView = 50f;
 
     private static readonly Color Grass = Color.FromHex("#3F5230");
     private static readonly Color Earth = Color.FromHex("#5A4A36");
@@ -54,15 +54,19 @@ public static partial class CampSceneBuilder
         var squad = new SceneObject("Squad");
         for (int id = 0; id < ctx.Heroes.Length; id++)
         {
-            // Each hero turns a little toward the fire.
+            // Each hero half turns toward the fire, so its gun shows from the side.
             var spot = HeroSpots[id];
-            float yaw = 180f + MathF.Atan2(spot.X - FirePosition.X, 4f) * 180f / MathF.PI * 0.6f;
+            var toFire = FirePosition - spot;
+            float yaw = MathF.Atan2(toFire.X, toFire.Z) * 180f / MathF.PI;
+            yaw = 180f + Math.Clamp(WrapAngle(yaw - 180f), -50f, 50f);
             ctx.Heroes[id] = CampHeroes.Build(id, squad.Transform, spot, yaw);
         }
         var script = squad.AddComponent<CampScript>();
         foreach (var hero in ctx.Heroes) script.characterOpenedGO.Add(hero.SceneObject);
         ctx.CampScript = script;
     }
+
+    private static float WrapAngle(float degrees) => (degrees % 360f + 540f) % 360f - 180f;
 
     private static void Ground(SceneObject world)
     {
@@ -78,7 +82,7 @@ public static partial class CampSceneBuilder
     // Ridge tents: a cube turned on its edge and sunk half into the ground reads as a ridge.
     private static void Tents(SceneObject world)
     {
-        var spots = new[] { new Vector4(-3.4f, 6.2f, 25f, 1f), new Vector4(3.2f, 6.8f, -20f, 1.15f), new Vector4(0f, 8.6f, 5f, 0.95f) };
+        var spots = new[] { new Vector4(-3.6f, 7.6f, 25f, 1f), new Vector4(3.4f, 8.2f, -20f, 1.15f), new Vector4(0f, 10f, 5f, 0.95f) };
         foreach (var t in spots)
         {
             var tent = new SceneObject("Tent");
@@ -99,7 +103,7 @@ public static partial class CampSceneBuilder
             for (int i = -7; i <= 7; i++)
             {
                 float a = i * 0.13f + (layer == 1 ? 0.065f : 0f);
-                var at = new Vector3(MathF.Sin(a) * 5.2f, 0.16f + layer * 0.28f, 4.3f - MathF.Cos(a) * 0.9f);
+                var at = new Vector3(MathF.Sin(a) * 5.6f, 0.16f + layer * 0.28f, 5.6f - MathF.Cos(a) * 0.9f);
                 Prop(world, "Sandbag", PrimitiveType.Capsule, at, new Vector3(0.36f, 0.32f, 0.28f), Color.Lerp(Sand, Earth, (i + 7) % 3 * 0.12f), a * 57.3f, 90f);
             }
     }

@@ -83,6 +83,11 @@ internal static class CampUi
         var obj = Face(parent, name, anchor, position, size, face, symbol, ru, en, fontSize);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddPersistentListener(onClick);
+        // A button with only a symbol shows that it cannot be pressed by fading the symbol.
+        if (ru == null && obj.FindChild("Symbol")?.GetComponent<Image>() is { } mark) button.TargetGraphic = mark;
+        var colours = ColorBlock.Default;
+        colours.DisabledColor = new Color(0.5f, 0.5f, 0.5f, 0.3f);
+        button.Colors = colours;
         return button;
     }
 
