@@ -45,6 +45,9 @@ public sealed class DesktopHost : IDisposable
 
     public Engine? Engine => _engine;
 
+    /// <summary>Why the data folder could not be locked for this copy, reported in the log; null when it is.</summary>
+    public string? FolderLockProblem { get; init; }
+
     public int Run()
     {
         if (DisplayCheck.Problem() is { } problem)
@@ -57,6 +60,7 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _hooks.Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             _stderr.WriteLine("barricade: could not open a window (is there a display? try xvfb-run)");
@@ -118,6 +122,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Log.Info("Barricade {0} starting; data folder {1}; seed {2}.", engine.App.Version, _data.Path, seed);
+        if (FolderLockProblem != null)
+            Log.Warning("The data folder {0} could not be locked ({1}); a second copy of the game would not be stopped.", _data.Path, FolderLockProblem);
 
         // The store is opened after the log sinks, so a damaged preferences file is reported in the log.
         if (folderReady)
@@ -134,7 +140,11 @@ public sealed class DesktopHost : IDisposable
             _prefs = new MemoryPrefsBackend();
         }
         engine.Prefs = _prefs;
-        if (_options.Language != null) engine.App.SystemLanguage = _options.Language;
+        // No ad network or configuration server here: offline stand-ins that behave like them.
+        engine.Services.Ads = new AdSimulator(engine, _options.Ads);
+        engine.Services.RemoteConfig = new RemoteConfigSimulator(engine, _data.Path);
+        engine.App.LanguageOverride = _options.Language;
+        engine.App.DebugDisplays = _options.ShowFps;
         ReadWindowSize(engine);
     }
 
