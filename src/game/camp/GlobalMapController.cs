@@ -30,7 +30,10 @@ public sealed class GlobalMapController : Behaviour
     // Run-time.
     public string? lang;
     public GameManager? gameManager;
+    public LanguageManager? languageManager;
     public int curProgress;
+
+    private Action<string>? _onLanguageChanged;
 
     private static readonly Vector3 ArrowScale = new(2f);
 
@@ -42,7 +45,13 @@ public sealed class GlobalMapController : Behaviour
             openedLevelStars = gm.complitedLevelsStars;
         }
         if (levelStarter == null) levelStarter = Find.ObjectOfType<LevelStarter>();
+        languageManager = Find.ObjectOfType<LanguageManager>();
+        if (languageManager != null) lang = languageManager.GetLanguage();
     }
+
+    protected override void OnEnable() => LanguageManager.LanguageChanged += _onLanguageChanged ??= SetupLevelDescription;
+
+    protected override void OnDisable() => LanguageManager.LanguageChanged -= _onLanguageChanged;
 
     protected override void Start()
     {
@@ -98,6 +107,7 @@ public sealed class GlobalMapController : Behaviour
     public void SetupLevelDescription(int levelIndex)
     {
         ShowLevelNumber();
+        if (languageManager != null) lang = languageManager.GetLanguage();
         ShowDescription(lang, levelIndex);
     }
 
@@ -116,7 +126,7 @@ public sealed class GlobalMapController : Behaviour
     private void ShowDescription(string? language, int levelIndex)
     {
         if (descriptionText == null) return;
-        var texts = language == "ru" ? levelDescriptionRU : levelDescriptionEU;
+        var texts = language == LanguageManager.Russian ? levelDescriptionRU : levelDescriptionEU;
         descriptionText.Value = levelIndex >= 0 && levelIndex < texts.Length ? texts[levelIndex] : "";
     }
 

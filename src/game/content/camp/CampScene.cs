@@ -9,6 +9,12 @@ public sealed class CampScene
 
     public Scene Scene { get; }
     public CampContent Content = null!;
+    public SettingsTexts Texts = null!;
+    public LanguageManager LanguageManager = null!;
+    public AudioManager AudioManager = null!;
+    public OptionsPanel Options = null!;
+    /// <summary>Opens the options from the map or the armory (the gear of those panels).</summary>
+    public Action OpenSceneOptions = () => { };
     public Camera Camera = null!;
     public SceneObject Canvas = null!;
     public MenuController Menu = null!;
@@ -45,20 +51,7 @@ public sealed class CampScene
     public Button ArmoryOptionsButton = null!;
     public Button ScrollLeftButton = null!;
     public Button ScrollRightButton = null!;
-    /// <summary>Closes the options that pause the camp.</summary>
-    public Button OptionsCloseButton = null!;
-    /// <summary>Closes the options opened from the map or the armory.</summary>
-    public Button OptionsBackButton = null!;
     public Button ProfileCloseButton = null!;
-
-    // The options' controls.
-    public Slider MusicSlider = null!;
-    public Slider EffectsSlider = null!;
-    public Slider QualitySlider = null!;
-    public Text QualityLabel = null!;
-    public Button LanguageButton = null!;
-    public Image LanguageFlag = null!;
-    public Toggle DebugToggle = null!;
 
     // The map.
     public GlobalMapController Map = null!;

@@ -77,8 +77,8 @@ public static partial class CampSceneBuilder
         ctx.WeaponList = list;
         ctx.WeaponScroll = scroll;
 
-        ctx.ScrollLeftButton = CampUi.Button(panel, "ScrollLeft", CampUi.TopLeft, new Vector2(4f, -800f), new Vector2(64f, 130f), CampLook.PanelLight, list.ScrollLeft, CampIcons.ChevronLeft());
-        ctx.ScrollRightButton = CampUi.Button(panel, "ScrollRight", CampUi.TopRight, new Vector2(-4f, -800f), new Vector2(64f, 130f), CampLook.PanelLight, list.ScrollRight, CampIcons.ChevronRight());
+        ctx.ScrollLeftButton = CampUi.Button(panel, "ScrollLeft", CampUi.TopLeft, new Vector2(2f, -800f), new Vector2(52f, 130f), CampLook.PanelLight, list.ScrollLeft, CampIcons.ChevronLeft());
+        ctx.ScrollRightButton = CampUi.Button(panel, "ScrollRight", CampUi.TopRight, new Vector2(-2f, -800f), new Vector2(52f, 130f), CampLook.PanelLight, list.ScrollRight, CampIcons.ChevronRight());
     }
 
     private static void EmptyCell(SceneObject content, string name) =>
@@ -170,9 +170,10 @@ public static partial class CampSceneBuilder
         card.normalScale = 1f;
         card.equipedScale = 1.08f;
 
-        var name = CampUi.Caption(obj, "Name", CampUi.Top, new Vector2(0f, -10f), new Vector2(w - 12f, 34f),
-            ctx.Content.WeaponName(weaponId, russian: true), ctx.Content.WeaponName(weaponId, russian: false), 21f, bold: true);
-        name.Wrap = false;
+        // A long name takes two smaller lines.
+        string ru = ctx.Content.WeaponName(weaponId, russian: true), en = ctx.Content.WeaponName(weaponId, russian: false);
+        bool longName = Math.Max(ru.Length, en.Length) > 15;
+        CampUi.Caption(obj, "Name", CampUi.Top, new Vector2(0f, -6f), new Vector2(w - 12f, 44f), ru, en, longName ? 17f : 21f, bold: true);
         card.weaponImage = CampUi.Picture(obj, "Picture", CampUi.Top, new Vector2(0f, -46f), new Vector2(w - 16f, (w - 16f) * WeaponPictures.Height / WeaponPictures.Width), null);
         card.weaponImage.PreserveAspect = true;
         card.aoePanel = CampUi.Picture(obj, "AreaBadge", CampUi.TopRight, new Vector2(-8f, -40f), new Vector2(34f, 34f), CampIcons.AreaDamage()).SceneObject;

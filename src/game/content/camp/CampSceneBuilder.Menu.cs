@@ -15,6 +15,8 @@ public static partial class CampSceneBuilder
     private static void AddInterface(CampScene ctx, Fade fade)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        ctx.LanguageManager = new SceneObject("LanguageManager").AddComponent<LanguageManager>();
+        ctx.AudioManager = AudioManagerBuilder.Build();
         var canvasObject = new SceneObject("CampCanvas");
         UiLayout.ScreenCanvas(canvasObject, sortingOrder: 10);
         var group = canvasObject.AddComponent<CanvasGroup>();
@@ -68,8 +70,15 @@ public static partial class CampSceneBuilder
         name.Wrap = false;
         CampUi.Caption(banner.SceneObject, "Tagline", CampUi.Bottom, new Vector2(0f, 34f), new Vector2(620f, 60f),
             "Удержи дорогу до рассвета", "Hold the road until dawn", 34f, colour: CampLook.Text);
-        ctx.TitleCaption = CampUi.Caption(panel, "TapCaption", CampUi.Bottom, new Vector2(0f, 150f), new Vector2(660f, 70f),
-            "Нажмите, чтобы начать", "Tap to start", 40f, colour: CampLook.Text, bold: true);
+        ctx.TitleCaption = CampUi.Value(panel, "TapCaption", CampUi.Bottom, new Vector2(0f, 150f), new Vector2(660f, 70f), 40f, colour: CampLook.Text, bold: true);
+        var words = ctx.Texts.Get("title.start");
+        var title = ctx.TitleCaption.SceneObject.AddComponent<TitleButton>();
+        title.titleButton = ctx.TitleButton;
+        title.titleButtonText = ctx.TitleCaption;
+        title.titleTitleTouchRU = words.ru;
+        title.titleTitleTouchEN = words.en;
+        // Any key acts as a tap on the title.
+        title.anyButtonPressAction = InputActionAsset.FromJson(ContentFile.ReadText(GameControls.AssetFile)).FindAction("Player/Any");
     }
 
     private static void AddGamePanel(CampScene ctx, SceneObject canvas, MainMenuCameraController cameraMoves)
@@ -102,77 +111,31 @@ public static partial class CampSceneBuilder
     }
 
     // One panel for both kinds of options: the pausing kind opened from the title and the game
-    // panel, the other from the map and the armory. Each opening shows the close button that
-    // belongs to it.
+    // panel, the other from the map and the armory. Its close button returns the way it came.
     private static void AddOptions(CampScene ctx, SceneObject canvas)
     {
         var menu = ctx.Menu;
-        var panel = CampUi.Stretch(canvas, "OptionsPanel");
-        ctx.OptionsPanel = panel;
-        CampUi.Backdrop(panel, "Dim", CampLook.Dim);
-        var frame = CampUi.Picture(panel, "Frame", CampUi.Centre, new Vector2(0f, 20f), new Vector2(620f, 820f), CampPanels.Panel(620, 820), takesPointer: true).SceneObject;
-        CampUi.Caption(frame, "Header", CampUi.Top, new Vector2(0f, -24f), new Vector2(560f, 70f), "Настройки", "Options", 48f, colour: CampLook.Accent, bold: true);
-
-        ctx.MusicSlider = OptionSlider(frame, "Music", new Vector2(0f, -130f), "Музыка", "Music", -80f, 0f);
-        ctx.EffectsSlider = OptionSlider(frame, "Effects", new Vector2(0f, -250f), "Звуки", "Effects", -80f, 0f);
-        ctx.QualitySlider = OptionSlider(frame, "Quality", new Vector2(0f, -370f), "Графика", "Graphics", 0f, 2f);
-        ctx.QualitySlider.WholeNumbers = true;
-        ctx.QualityLabel = CampUi.Value(ctx.QualitySlider.SceneObject.Parent!, "QualityName", CampUi.TopRight, new Vector2(-20f, 0f), new Vector2(240f, 44f), 28f, TextAnchor.MiddleRight, CampLook.TextDim);
-
-        var language = CampUi.Node(frame, "LanguageRow", CampUi.Top, new Vector2(0f, -490f), new Vector2(560f, 90f));
-        CampUi.Caption(language, "Caption", CampUi.Left, new Vector2(20f, 0f), new Vector2(300f, 60f), "Язык", "Language", 32f, TextAnchor.MiddleLeft);
-        ctx.LanguageButton = CampUi.Button(language, "LanguageButton", CampUi.Right, new Vector2(-20f, 0f), new Vector2(130f, 86f), CampLook.PanelLight, () => { });
-        ctx.LanguageFlag = CampUi.Picture(ctx.LanguageButton.SceneObject, "Flag", CampUi.Centre, Vector2.Zero, new Vector2(96f, 64f), CampFlags.English());
-
-        var debug = CampUi.Node(frame, "DebugRow", CampUi.Top, new Vector2(0f, -600f), new Vector2(560f, 80f));
-        CampUi.Caption(debug, "Caption", CampUi.Left, new Vector2(20f, 0f), new Vector2(420f, 60f), "Счётчик кадров", "Frame counter", 30f, TextAnchor.MiddleLeft);
-        var box = CampUi.Picture(debug, "Box", CampUi.Right, new Vector2(-40f, 0f), new Vector2(64f, 64f), CampPanels.Button(64, 64, CampLook.PanelLight), takesPointer: true);
-        var check = CampUi.Picture(box.SceneObject, "Check", CampUi.Centre, Vector2.Zero, new Vector2(44f, 44f), null, CampLook.Go);
-        ctx.DebugToggle = box.SceneObject.AddComponent<Toggle>();
-        ctx.DebugToggle.Graphic = check;
-
-        var saver = frame.AddComponent<CloseOptionButtonSaver>();
-        ctx.OptionsCloseButton = CampUi.Button(frame, "CloseButton", CampUi.Bottom, new Vector2(0f, 30f), new Vector2(320f, 96f), CampLook.Go,
-            () => { saver.SaveOptions(); menu.CloseOption(); }, null, "Готово", "Done", 38f);
-        ctx.OptionsBackButton = CampUi.Button(frame, "BackButton", CampUi.Bottom, new Vector2(0f, 30f), new Vector2(320f, 96f), CampLook.Go,
-            () => { saver.SaveOptions(); menu.CloseMainSceneOption(); }, null, "Готово", "Done", 38f);
-        var pausing = ctx.OptionsCloseButton.SceneObject;
-        var other = ctx.OptionsBackButton.SceneObject;
-        ctx.OptionsButton.GetComponent<Button>()!.OnClick.AddPersistentListener(() => { pausing.SetActive(true); other.SetActive(false); });
-        other.SetActive(false);
+        var options = OptionsPanelBuilder.Build(canvas, ctx.Texts);
+        ctx.Options = options;
+        ctx.OptionsPanel = options.Panel;
+        bool fromMapOrArmory = false;
+        ctx.OptionsButton.GetComponent<Button>()!.OnClick.AddPersistentListener(() => fromMapOrArmory = false);
+        ctx.OpenSceneOptions = () =>
+        {
+            fromMapOrArmory = true;
+            menu.OpenMainSceneOption();
+        };
+        options.CloseButton.OnClick.AddPersistentListener(() =>
+        {
+            if (fromMapOrArmory) menu.CloseMainSceneOption();
+            else menu.CloseOption();
+        });
     }
 
     /// <summary>The options opened from the map or the armory: time runs on, and closing them returns there.</summary>
-    private static Button SceneOptionsButton(CampScene ctx, SceneObject panel)
-    {
-        var menu = ctx.Menu;
-        return CampUi.Button(panel, "OptionsButton", CampUi.TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f), CampLook.PanelLight, () =>
-        {
-            ctx.OptionsCloseButton.SceneObject.SetActive(false);
-            ctx.OptionsBackButton.SceneObject.SetActive(true);
-            menu.OpenMainSceneOption();
-        }, CampIcons.Gear());
-    }
-
-    private static Slider OptionSlider(SceneObject frame, string name, Vector2 at, string ru, string en, float min, float max)
-    {
-        var row = CampUi.Node(frame, name + "Row", CampUi.Top, at, new Vector2(560f, 110f));
-        CampUi.Caption(row, "Caption", CampUi.TopLeft, new Vector2(20f, 0f), new Vector2(300f, 44f), ru, en, 32f, TextAnchor.MiddleLeft);
-        var track = CampUi.Picture(row, name + "Slider", CampUi.Bottom, new Vector2(0f, 14f), new Vector2(500f, 30f), CampPanels.Button(500, 30, CampLook.Panel), takesPointer: true);
-        var fillArea = CampUi.Stretch(track.SceneObject, "FillArea");
-        var fill = CampUi.Stretch(fillArea, "Fill").AddComponent<Image>();
-        fill.Color = CampLook.Accent;
-        fill.RaycastTarget = false;
-        var handleArea = CampUi.Stretch(track.SceneObject, "HandleArea");
-        var handle = CampUi.Picture(handleArea, "Handle", CampUi.Centre, Vector2.Zero, new Vector2(44f, 52f), CampPanels.Button(44, 52, CampLook.Text));
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle.RectTransform;
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        slider.Value = max;
-        return slider;
-    }
+    private static Button SceneOptionsButton(CampScene ctx, SceneObject panel) =>
+        CampUi.Button(panel, "OptionsButton", CampUi.TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f), CampLook.PanelLight,
+            () => ctx.OpenSceneOptions(), CampIcons.Gear());
 
     private static void AddProfiles(CampScene ctx, SceneObject canvas)
     {

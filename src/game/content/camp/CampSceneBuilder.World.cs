@@ -42,6 +42,12 @@ public static partial class CampSceneBuilder
         camera.FarClipPlane = 120f;
         camera.BackgroundColor = CampLook.Sky;
         ctx.Camera = camera;
+        // The camp was framed for the portrait reference screen: a taller screen keeps its width,
+        // a wider one its height, so the squad is never cut off.
+        var fit = cameraObject.AddComponent<CameraConstantWidth>();
+        fit.DefaultResolution = Reference;
+        fit.WidthOrHeight = 0f;
+        fit.wideKeepsHeight = true;
 
         var world = new SceneObject("Camp");
         Ground(world);

@@ -14,7 +14,7 @@ public static partial class CampSceneBuilder
 
     public static CampScene Build(Scene scene)
     {
-        var ctx = new CampScene(scene) { Content = CampContent.LoadEmbedded() };
+        var ctx = new CampScene(scene) { Content = CampContent.LoadEmbedded(), Texts = SettingsTexts.LoadEmbedded() };
         EnsureGameCore();
         AddWorld(ctx);
         var fade = FadeBuilder.Build(fadeOnStart: true);
@@ -27,6 +27,6 @@ public static partial class CampSceneBuilder
     private static void EnsureGameCore()
     {
         if (Find.WithTag(GameManager.ObjectTag) != null) return;
-        GameCoreBuilder.Build(GameTuning.LoadEmbedded());
+        GameServicesBuilder.Build(GameCoreBuilder.Build(GameTuning.LoadEmbedded()));
     }
 }

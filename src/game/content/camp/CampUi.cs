@@ -20,18 +20,8 @@ internal static class CampUi
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj;
-    }
+    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiLayout.AnchoredChild(parent, name, anchor, position, size);
 
     public static SceneObject Stretch(SceneObject parent, string name) => UiLayout.StretchedChild(parent, name);
 
@@ -76,13 +66,14 @@ internal static class CampUi
         return text;
     }
 
-    /// <summary>A button with a painted face, an optional symbol on its left and an optional caption.</summary>
+    /// <summary>A button with a painted face, an optional symbol on its left and an optional caption; it clicks when pressed.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face,
         Action onClick, Sprite? symbol = null, string? ru = null, string? en = null, float fontSize = 30f)
     {
         var obj = Face(parent, name, anchor, position, size, face, symbol, ru, en, fontSize);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddPersistentListener(onClick);
+        obj.AddComponent<ButtonUISoundClick>();
         // A button with only a symbol shows that it cannot be pressed by fading the symbol.
         if (ru == null && obj.FindChild("Symbol")?.GetComponent<Image>() is { } mark) button.TargetGraphic = mark;
         var colours = ColorBlock.Default;
