@@ -34,12 +34,16 @@ public sealed class MainMenuCharacter : Behaviour
     public Animator? animator;
     public GameManager? gameManager;
 
+    private bool _dressed;
+
     protected override void Awake() => gameManager = Find.ObjectOfType<GameManager>();
 
     protected override void OnEnable()
     {
         WeaponCard.WeaponHaveChanges += EquipWeapon;
         CharacterCard.HeroLevelUped += PlayLevelUpParticle;
+        // Hiding a model forgets its animation flags: shown again, it is dressed again.
+        if (_dressed) ArmourEquip(gameManager!.weaponEquipedID);
     }
 
     protected override void OnDisable()
@@ -48,7 +52,11 @@ public sealed class MainMenuCharacter : Behaviour
         CharacterCard.HeroLevelUped -= PlayLevelUpParticle;
     }
 
-    protected override void Start() => ArmourEquip(gameManager!.weaponEquipedID);
+    protected override void Start()
+    {
+        ArmourEquip(gameManager!.weaponEquipedID);
+        _dressed = true;
+    }
 
     /// <summary>Shows this hero's armour model with the gun (weapon 0 for a hero that aims by itself).</summary>
     public void ArmourEquip(int weaponID)

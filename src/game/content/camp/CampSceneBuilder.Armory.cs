@@ -41,7 +41,7 @@ public static partial class CampSceneBuilder
         CampUi.Caption(panel, "WeaponsHeader", CampUi.Top, new Vector2(0f, -612f), new Vector2(400f, 40f), "Оружие", "Weapons", 30f, colour: CampLook.Edge, bold: true);
         AddWeaponList(ctx, panel);
 
-        ctx.ArmoryBackButton = CampUi.Button(panel, "BackButton", CampUi.Bottom, new Vector2(0f, 24f), new Vector2(300f, 96f), CampLook.PanelLight,
+        ctx.ArmoryBackButton = CampUi.Button(panel, "ArmoryBackButton", CampUi.Bottom, new Vector2(0f, 24f), new Vector2(300f, 96f), CampLook.PanelLight,
             () => { menu.MenuFromArmory(); cameraMoves.CameraFromArmory(); }, CampIcons.Back(), "Назад", "Back", 36f);
         ctx.ArmoryOptionsButton = SceneOptionsButton(ctx, panel);
     }

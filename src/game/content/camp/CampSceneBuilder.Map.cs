@@ -41,9 +41,9 @@ public static partial class CampSceneBuilder
         ctx.MapArrow = arrow;
 
         var info = CampUi.Picture(panel, "LevelInfo", CampUi.Bottom, new Vector2(0f, 10f), new Vector2(700f, 270f), CampPanels.Panel(700, 270), takesPointer: true).SceneObject;
-        ctx.MapPreviousButton = CampUi.Button(info, "PreviousButton", CampUi.TopLeft, new Vector2(14f, -10f), new Vector2(96f, 64f), CampLook.PanelLight,
+        ctx.MapPreviousButton = CampUi.Button(info, "MapPreviousButton", CampUi.TopLeft, new Vector2(14f, -10f), new Vector2(96f, 64f), CampLook.PanelLight,
             map.SelectPreviousLevel, CampIcons.ChevronLeft());
-        ctx.MapNextButton = CampUi.Button(info, "NextButton", CampUi.TopRight, new Vector2(-14f, -10f), new Vector2(96f, 64f), CampLook.PanelLight,
+        ctx.MapNextButton = CampUi.Button(info, "MapNextButton", CampUi.TopRight, new Vector2(-14f, -10f), new Vector2(96f, 64f), CampLook.PanelLight,
             map.SelectNextLevel, CampIcons.ChevronRight());
         var heading = CampUi.Node(info, "Heading", CampUi.Top, new Vector2(0f, -10f), new Vector2(460f, 60f));
         CampUi.Caption(heading, "LevelCaption", CampUi.Left, Vector2.Zero, new Vector2(240f, 60f), "Уровень", "Level", 38f, TextAnchor.MiddleRight, CampLook.TextDim, bold: true);
@@ -53,9 +53,9 @@ public static partial class CampSceneBuilder
         map.nextButton = ctx.MapNextButton;
         map.prevButton = ctx.MapPreviousButton;
 
-        ctx.MapBackButton = CampUi.Button(info, "BackButton", CampUi.BottomLeft, new Vector2(14f, 14f), new Vector2(250f, 86f), CampLook.PanelLight,
+        ctx.MapBackButton = CampUi.Button(info, "MapBackButton", CampUi.BottomLeft, new Vector2(14f, 14f), new Vector2(250f, 86f), CampLook.PanelLight,
             () => { menu.MenuFromMap(); cameraMoves.CameraFromMap(); }, CampIcons.Back(), "Назад", "Back", 34f);
-        ctx.MapStartButton = CampUi.Button(info, "StartButton", CampUi.BottomRight, new Vector2(-14f, 14f), new Vector2(330f, 86f), CampLook.Go,
+        ctx.MapStartButton = CampUi.Button(info, "MapStartButton", CampUi.BottomRight, new Vector2(-14f, 14f), new Vector2(330f, 86f), CampLook.Go,
             map.StartLevel, CampIcons.Play(), "В бой", "Fight", 40f);
         ctx.MapOptionsButton = SceneOptionsButton(ctx, panel);
     }

@@ -134,7 +134,7 @@ public static partial class CampSceneBuilder
 
     /// <summary>The options opened from the map or the armory: time runs on, and closing them returns there.</summary>
     private static Button SceneOptionsButton(CampScene ctx, SceneObject panel) =>
-        CampUi.Button(panel, "OptionsButton", CampUi.TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f), CampLook.PanelLight,
+        CampUi.Button(panel, "SceneOptionsButton", CampUi.TopRight, new Vector2(-18f, -18f), new Vector2(84f, 84f), CampLook.PanelLight,
             () => ctx.OpenSceneOptions(), CampIcons.Gear());
 
     private static void AddProfiles(CampScene ctx, SceneObject canvas)
@@ -158,7 +158,7 @@ public static partial class CampSceneBuilder
             profile.SetActive(false);
             manager.profiles.Add(profile);
         }
-        ctx.ProfileCloseButton = CampUi.Button(box, "CloseButton", CampUi.Bottom, new Vector2(0f, 30f), new Vector2(300f, 96f), CampLook.Go,
+        ctx.ProfileCloseButton = CampUi.Button(box, "ProfileCloseButton", CampUi.Bottom, new Vector2(0f, 30f), new Vector2(300f, 96f), CampLook.Go,
             manager.CloseAllPanels, null, "Отлично", "Great", 38f);
         manager.profilesMainPanel = frame;
         frame.SetActive(false);
