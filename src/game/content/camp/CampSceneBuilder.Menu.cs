@@ -52,6 +52,21 @@ public static partial class CampSceneBuilder
         menu.progressGO = ctx.ProgressLabel;
         menu.progressText = ctx.ProgressText;
         menu.profileManager = ctx.Profiles;
+        AddKeys(ctx, canvasObject);
+    }
+
+    // The topmost of each key's buttons comes first: the popup, then the options, then the panels.
+    private static void AddKeys(CampScene ctx, SceneObject canvas)
+    {
+        var keys = canvas.AddComponent<CampKeys>();
+        keys.titlePanel = ctx.TitlePanel;
+        void Bind(Key key, params Button[] buttons) => keys.bindings.Add(new CampKeys.KeyBinding { key = key, buttons = new List<Button>(buttons) });
+        Bind(Key.Escape, ctx.ProfileCloseButton, ctx.Options.CloseButton, ctx.MapBackButton, ctx.ArmoryBackButton);
+        Bind(Key.Enter, ctx.ProfileCloseButton, ctx.Options.CloseButton, ctx.MapStartButton, ctx.PlayButton);
+        Bind(Key.LeftArrow, ctx.MapPreviousButton, ctx.ScrollLeftButton);
+        Bind(Key.RightArrow, ctx.MapNextButton, ctx.ScrollRightButton);
+        Bind(Key.M, ctx.MapButton);
+        Bind(Key.A, ctx.ArmoryButton);
     }
 
     private static void AddTitle(CampScene ctx, SceneObject canvas)
