@@ -78,6 +78,7 @@ public static partial class CampSceneBuilder
         ctx.TitleButton = tap.SceneObject.AddComponent<Button>();
         ctx.TitleButton.TintTransition = false;
         ctx.TitleButton.OnClick.AddPersistentListener(ctx.Menu.StartGame);
+        tap.SceneObject.AddComponent<ButtonUISoundClick>();
 
         var banner = CampUi.Picture(panel, "Banner", CampUi.Top, new Vector2(0f, -170f), new Vector2(660f, 250f), CampPanels.Panel(660, 250, 28f), Color.White.WithAlpha(0.9f));
         var name = CampUi.Caption(banner.SceneObject, "GameName", CampUi.Top, new Vector2(0f, -34f), new Vector2(620f, 120f),
