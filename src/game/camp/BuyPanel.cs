@@ -24,7 +24,7 @@ public sealed class BuyPanel : Behaviour
 
     public void SetCost(int cost)
     {
-        costString = CardNumbers.Whole(cost);
+        costString = CardText.Whole(cost);
         this.cost = -cost;
     }
 

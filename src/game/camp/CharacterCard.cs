@@ -106,14 +106,14 @@ public sealed class CharacterCard : Behaviour
     public void SetupParamsToCard()
     {
         if (slider != null) slider.Value = charLvl + 1;
-        SetText(charLvlText, CardNumbers.Whole(charLvl + 1));
-        SetText(costLvlUpText, CardNumbers.Whole(curCostLvlUp));
-        SetText(hpText, CardNumbers.Real(curHp));
-        SetText(dpsText, CardNumbers.Real(curDps));
-        SetText(skillPowerText, CardNumbers.Real(curSkillPower));
-        SetText(skillCooldownText, CardNumbers.Real(curSkillCooldown));
-        SetText(defText, CardNumbers.Whole(curDef));
-        SetText(skillDurationText, curSkillDuration == 0f ? NoDuration : CardNumbers.Real(curSkillDuration));
+        CardText.Set(charLvlText, CardText.Whole(charLvl + 1));
+        CardText.Set(costLvlUpText, CardText.Whole(curCostLvlUp));
+        CardText.Set(hpText, CardText.Real(curHp));
+        CardText.Set(dpsText, CardText.Real(curDps));
+        CardText.Set(skillPowerText, CardText.Real(curSkillPower));
+        CardText.Set(skillCooldownText, CardText.Real(curSkillCooldown));
+        CardText.Set(defText, CardText.Whole(curDef));
+        CardText.Set(skillDurationText, curSkillDuration == 0f ? NoDuration : CardText.Real(curSkillDuration));
     }
 
     public bool isProgressEnoughToLevelUp() => gameManager!.complitedLevelsCount >= progressMultiplier * (charLvl + 1);
@@ -147,7 +147,7 @@ public sealed class CharacterCard : Behaviour
             levelUpButton?.SetActive(false);
             disabledButton?.SetActive(false);
             progressPanel?.SetActive(true);
-            SetText(progressCountNeeded, CardNumbers.Whole(need));
+            CardText.Set(progressCountNeeded, CardText.Whole(need));
             costPanel?.SetActive(false);
         }
     }
@@ -171,11 +171,6 @@ public sealed class CharacterCard : Behaviour
         if (charID != 0) return;
         GetParamsFromGM();
         SetupParamsToCard();
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 
     static CharacterCard() => StaticState.Register(typeof(CharacterCard), ResetStatics);

@@ -107,13 +107,13 @@ public sealed class WeaponCard : Behaviour
 
     public void SetupParamsToCard()
     {
-        SetText(dmgText, CardNumbers.Real(curDmg));
-        SetText(atkSpeedText, CardNumbers.Real(curAttackSpeed));
-        SetText(ammoText, CardNumbers.Whole(curAmmoInClip));
-        SetText(levelUpCostText, CardNumbers.Whole(curLvlUpCost));
-        SetText(levelCapText, CardNumbers.Whole(levelCap));
-        SetText(unlockCostText, CardNumbers.Whole(costUnlock));
-        SetText(weaponLvlText, CardNumbers.Whole(weaponLvl + 1));
+        CardText.Set(dmgText, CardText.Real(curDmg));
+        CardText.Set(atkSpeedText, CardText.Real(curAttackSpeed));
+        CardText.Set(ammoText, CardText.Whole(curAmmoInClip));
+        CardText.Set(levelUpCostText, CardText.Whole(curLvlUpCost));
+        CardText.Set(levelCapText, CardText.Whole(levelCap));
+        CardText.Set(unlockCostText, CardText.Whole(costUnlock));
+        CardText.Set(weaponLvlText, CardText.Whole(weaponLvl + 1));
         if (weaponLevelSlider != null)
         {
             weaponLevelSlider.MaxValue = weaponMaxLvl;
@@ -227,11 +227,6 @@ public sealed class WeaponCard : Behaviour
     public void UpdateLevelInGameManager() => gameManager!.weaponsLvl[weaponID] += 1;
 
     public void UpdateLockStatusInGameManager() => gameManager!.weaponsOpened[weaponID] = true;
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
-    }
 
     static WeaponCard() => StaticState.Register(typeof(WeaponCard), ResetStatics);
 

@@ -26,7 +26,7 @@ public class HeroCardTests
         stage.OpenArmory();
         var card = stage.HeroCard(0);
         Assert.Equal(expected, Controls(card));
-        Assert.Equal(CardNumbers.Whole(level + 1), card.charLvlText!.Value);
+        Assert.Equal(CardText.Whole(level + 1), card.charLvlText!.Value);
         Assert.Same(card.sliderEight, card.slider);
         Assert.False(card.sliderSixGO!.ActiveSelf);
     }
@@ -66,9 +66,9 @@ public class HeroCardTests
         var medic = stage.HeroCard(3);
         Assert.Equal(CharacterCard.NoDuration, medic.skillDurationText!.Value);
         Assert.Equal("110", medic.hpText!.Value);
-        Assert.Equal(CardNumbers.Real(stage.Core.weaponDatas[HeroTemplates.AiWeaponOf(3)].GetDps()), medic.dpsText!.Value);
-        Assert.Equal("8.5", CardNumbers.Real(8.5f));
-        Assert.Equal("52.26", CardNumbers.Real(52.2649f));
+        Assert.Equal(CardText.Real(stage.Core.weaponDatas[HeroTemplates.AiWeaponOf(3)].GetDps()), medic.dpsText!.Value);
+        Assert.Equal("8.5", CardText.Real(8.5f));
+        Assert.Equal("52.26", CardText.Real(52.2649f));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class HeroCardTests
         string otherDps = other.dpsText!.Value;
         stage.Tap(stage.Card(1).equipPanel!.GetComponentInChildren<Button>()!);
         Assert.Equal(1, stage.Core.weaponEquipedID);
-        Assert.Equal(CardNumbers.Real(stage.Core.weaponDatas[1].GetDps()), player.dpsText!.Value);
+        Assert.Equal(CardText.Real(stage.Core.weaponDatas[1].GetDps()), player.dpsText!.Value);
         Assert.Equal(otherDps, other.dpsText.Value);
     }
 }

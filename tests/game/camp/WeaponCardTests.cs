@@ -97,7 +97,7 @@ public class WeaponCardTests
         Assert.Equal(100 - cost, stage.Core.money);
         Assert.Equal(1, stage.Core.weaponsLvl[0]);
         Assert.Equal("2", card.weaponLvlText!.Value);
-        Assert.Equal(CardNumbers.Whole(stage.Core.weaponDatas[0].curLvlUpCost), card.levelUpCostText!.Value);
+        Assert.Equal(CardText.Whole(stage.Core.weaponDatas[0].curLvlUpCost), card.levelUpCostText!.Value);
         Assert.Equal(0, announced);
         Assert.NotEqual(dpsBefore, hero.dpsText.Value);
         Assert.Equal(1, stage.Saved.WeaponsLevel[0]);

@@ -76,12 +76,12 @@ public static partial class CampSceneBuilder
 
     private static void Ground(SceneObject world)
     {
-        Prop(world, "Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 10f), new Vector3(8f, 1f, 6f), Grass, shadows: false);
-        Prop(world, "Clearing", PrimitiveType.Cylinder, new Vector3(0f, 0.005f, 0.8f), new Vector3(9f, 0.005f, 6.5f), Earth, shadows: false);
+        SceneProps.Prop(world, "Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 10f), new Vector3(8f, 1f, 6f), Grass, shadows: false);
+        SceneProps.Prop(world, "Clearing", PrimitiveType.Cylinder, new Vector3(0f, 0.005f, 0.8f), new Vector3(9f, 0.005f, 6.5f), Earth, shadows: false);
         for (int i = 0; i < 14; i++)
         {
             float x = -6f + (i * 3.7f) % 12f, z = 3f + (i * 5.3f) % 9f;
-            Prop(world, "Tuft", PrimitiveType.Sphere, new Vector3(x, 0.06f, z), new Vector3(0.6f, 0.18f, 0.5f), Color.FromHex("#556B36"), 30f * i, shadows: false);
+            SceneProps.Prop(world, "Tuft", PrimitiveType.Sphere, new Vector3(x, 0.06f, z), new Vector3(0.6f, 0.18f, 0.5f), Color.FromHex("#556B36"), 30f * i, shadows: false);
         }
     }
 
@@ -96,9 +96,9 @@ public static partial class CampSceneBuilder
             tent.Transform.LocalPosition = new Vector3(t.X, 0f, t.Y);
             tent.Transform.LocalRotation = Rotations.Euler(0f, t.Z, 0f);
             tent.Transform.LocalScale = new Vector3(t.W);
-            Prop(tent, "Canvas", PrimitiveType.Cube, new Vector3(0f, 0f, 0f), new Vector3(2.2f, 2.2f, 3.2f), Canvas, 0f, 45f, local: true);
-            Prop(tent, "Door", PrimitiveType.Cube, new Vector3(0f, 0.45f, -1.61f), new Vector3(0.8f, 0.9f, 0.02f), CanvasDark, 0f, 0f, local: true);
-            Prop(tent, "Pole", PrimitiveType.Cylinder, new Vector3(0f, 0.85f, -1.7f), new Vector3(0.06f, 0.85f, 0.06f), WoodDark, local: true);
+            SceneProps.Prop(tent, "Canvas", PrimitiveType.Cube, new Vector3(0f, 0f, 0f), new Vector3(2.2f, 2.2f, 3.2f), Canvas, 0f, 45f);
+            SceneProps.Prop(tent, "Door", PrimitiveType.Cube, new Vector3(0f, 0.45f, -1.61f), new Vector3(0.8f, 0.9f, 0.02f), CanvasDark, 0f, 0f);
+            SceneProps.Prop(tent, "Pole", PrimitiveType.Cylinder, new Vector3(0f, 0.85f, -1.7f), new Vector3(0.06f, 0.85f, 0.06f), WoodDark);
         }
     }
 
@@ -110,7 +110,7 @@ public static partial class CampSceneBuilder
             {
                 float a = i * 0.13f + (layer == 1 ? 0.065f : 0f);
                 var at = new Vector3(MathF.Sin(a) * 5.6f, 0.16f + layer * 0.28f, 5.6f - MathF.Cos(a) * 0.9f);
-                Prop(world, "Sandbag", PrimitiveType.Capsule, at, new Vector3(0.36f, 0.32f, 0.28f), Color.Lerp(Sand, Earth, (i + 7) % 3 * 0.12f), a * 57.3f, 90f);
+                SceneProps.Prop(world, "Sandbag", PrimitiveType.Capsule, at, new Vector3(0.36f, 0.32f, 0.28f), Color.Lerp(Sand, Earth, (i + 7) % 3 * 0.12f), a * 57.3f, 90f);
             }
     }
 
@@ -119,12 +119,12 @@ public static partial class CampSceneBuilder
         var crates = new[] { new Vector4(-3.3f, 0.9f, 10f, 0.8f), new Vector4(-3.1f, 1.9f, -15f, 0.7f), new Vector4(3.4f, 0.4f, 35f, 0.75f), new Vector4(3.6f, 1.5f, 5f, 0.6f) };
         foreach (var c in crates)
         {
-            Prop(world, "Crate", PrimitiveType.Cube, new Vector3(c.X, c.W / 2f, c.Y), new Vector3(c.W), Wood, c.Z);
-            Prop(world, "Band", PrimitiveType.Cube, new Vector3(c.X, c.W / 2f, c.Y), new Vector3(c.W * 1.02f, c.W * 0.12f, c.W * 1.02f), WoodDark, c.Z);
+            SceneProps.Prop(world, "Crate", PrimitiveType.Cube, new Vector3(c.X, c.W / 2f, c.Y), new Vector3(c.W), Wood, c.Z);
+            SceneProps.Prop(world, "Band", PrimitiveType.Cube, new Vector3(c.X, c.W / 2f, c.Y), new Vector3(c.W * 1.02f, c.W * 0.12f, c.W * 1.02f), WoodDark, c.Z);
         }
         // A crate stacked on the first one, and an ammunition box beside the fire.
-        Prop(world, "Crate", PrimitiveType.Cube, new Vector3(-3.3f, 1.15f, 0.9f), new Vector3(0.6f), Wood, 40f);
-        Prop(world, "Ammo box", PrimitiveType.Cube, new Vector3(2.1f, 0.18f, -0.5f), new Vector3(0.6f, 0.36f, 0.32f), HeroLook.Olive, -25f);
+        SceneProps.Prop(world, "Crate", PrimitiveType.Cube, new Vector3(-3.3f, 1.15f, 0.9f), new Vector3(0.6f), Wood, 40f);
+        SceneProps.Prop(world, "Ammo box", PrimitiveType.Cube, new Vector3(2.1f, 0.18f, -0.5f), new Vector3(0.6f, 0.36f, 0.32f), HeroLook.Olive, -25f);
     }
 
     private static void Trees(SceneObject world)
@@ -133,8 +133,8 @@ public static partial class CampSceneBuilder
         {
             float x = -9f + i * 2.25f + (i % 2) * 0.6f, z = 11f + (i * 1.7f) % 3f;
             float h = 2.5f + (i * 0.7f) % 1.4f;
-            Prop(world, "Trunk", PrimitiveType.Cylinder, new Vector3(x, 0.5f, z), new Vector3(0.25f, 0.5f, 0.25f), WoodDark);
-            Prop(world, "Crown", PrimitiveType.Capsule, new Vector3(x, 1f + h / 2f, z), new Vector3(1.6f, h / 2f, 1.6f), Pine);
+            SceneProps.Prop(world, "Trunk", PrimitiveType.Cylinder, new Vector3(x, 0.5f, z), new Vector3(0.25f, 0.5f, 0.25f), WoodDark);
+            SceneProps.Prop(world, "Crown", PrimitiveType.Capsule, new Vector3(x, 1f + h / 2f, z), new Vector3(1.6f, h / 2f, 1.6f), Pine);
         }
     }
 
@@ -147,10 +147,10 @@ public static partial class CampSceneBuilder
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
-            Prop(fire, "Stone", PrimitiveType.Sphere, new Vector3(MathF.Cos(a) * 0.45f, 0.06f, MathF.Sin(a) * 0.45f), new Vector3(0.2f, 0.14f, 0.18f), Stone, 20f * i, local: true);
+            SceneProps.Prop(fire, "Stone", PrimitiveType.Sphere, new Vector3(MathF.Cos(a) * 0.45f, 0.06f, MathF.Sin(a) * 0.45f), new Vector3(0.2f, 0.14f, 0.18f), Stone, 20f * i);
         }
         for (int i = 0; i < 3; i++)
-            Prop(fire, "Log", PrimitiveType.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.1f, 0.34f, 0.1f), Wood, i * 60f, 75f, local: true);
+            SceneProps.Prop(fire, "Log", PrimitiveType.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.1f, 0.34f, 0.1f), Wood, i * 60f, 75f);
 
         var flames = new SceneObject("Fire");
         flames.Transform.SetParent(fire.Transform, false);
@@ -187,20 +187,5 @@ public static partial class CampSceneBuilder
         embers.SimulationSpace = ParticleSimulationSpace.World;
         embers.Material = new Material("Sparks", Color.White, BlendMode.Additive);
         return ps;
-    }
-
-    private static void Prop(SceneObject parent, string name, PrimitiveType shape, Vector3 at, Vector3 scale, Color colour,
-        float yaw = 0f, float roll = 0f, bool shadows = true, bool local = false)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        if (local) obj.Transform.LocalPosition = at;
-        else obj.Transform.Position = at;
-        obj.Transform.LocalRotation = Rotations.Euler(0f, yaw, roll);
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Primitive = shape;
-        r.SharedMaterial = new Material(name, colour.WithAlpha(1f));
-        r.CastShadows = shadows;
     }
 }
