@@ -5,8 +5,8 @@ namespace Barricade.Game;
 
 /// <summary>
 /// The boot scene (build index 0): the game core with its services, the boot director and the
-/// fade. A tuning, settings or camp file that cannot be used stops start-up here, with its message
-/// in the log and on the screen.
+/// fade. A content file that cannot be used stops start-up here, with its message in the log and
+/// on the screen.
 /// </summary>
 public sealed class BootSceneBuilder
 {
@@ -20,8 +20,7 @@ public sealed class BootSceneBuilder
         try
         {
             tuning = _tuning();
-            CheckSettingsContent();
-            CampContent.LoadEmbedded();
+            CheckContent();
         }
         catch (TuningException e)
         {
@@ -44,10 +43,16 @@ public sealed class BootSceneBuilder
         GameMusic.PrepareInBackground();
     }
 
-    private static void CheckSettingsContent()
+    // Every content file is read and checked here, so bad data stops start-up with its file and
+    // entry named instead of failing later, when a scene that reads it is built.
+    private static void CheckContent()
     {
         SettingsTexts.LoadEmbedded();
         SoundPlayers.LoadEmbedded();
         MusicScores.LoadEmbedded();
+        ZombieContent.LoadEmbedded();
+        DefenceContent.LoadEmbedded();
+        GameControls.CheckEmbedded();
+        CampContent.LoadEmbedded();
     }
 }
