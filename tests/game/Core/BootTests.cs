@@ -34,7 +34,7 @@ public class BootTests
         Assert.InRange(coveredAt!.Value, 2f, 2f + late);
         Assert.InRange(loadedAt!.Value, 3f, 3f + late);
         Assert.Equal(SceneIndex.Intro, Scenes.ActiveBuildIndex);
-        Assert.Equal("Intro", Caption());
+        Assert.NotNull(Find.ObjectOfType<SceneZeroHelper>());
         Assert.Empty(GameFixture.Errors(host));
     }
 
@@ -47,7 +47,7 @@ public class BootTests
         Assert.True(host.RunUntil(() => Scenes.ActiveBuildIndex != SceneIndex.Boot, 5f));
 
         Assert.Equal(SceneIndex.Camp, Scenes.ActiveBuildIndex);
-        Assert.Equal("Camp", Caption());
+        Assert.NotNull(Find.ObjectOfType<MenuController>());
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class BootTests
 
         Assert.NotSame(first, Singleton.Instance);
         Assert.True(Component.Exists(Singleton.Instance));
-        host.LoadScene(SceneIndex.Camp);
+        GameFixture.LoadTestScene(host, _ => new SceneObject("Scenery"), GameFixture.TestScene + 2);
         Assert.True(Component.Exists(Singleton.Instance));
     }
 
