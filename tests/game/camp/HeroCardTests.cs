@@ -35,7 +35,12 @@ public class HeroCardTests
     public void A_level_up_pays_raises_the_hero_and_its_gun_plays_the_effect_on_its_model_and_saves()
     {
         var levelled = new List<int>();
-        using var stage = new CampStage(completed: 6, money: 1000, secondVisit: true, record: r => r.CharacterOpened[2] = true);
+        // The armory lesson is learnt: its locks would keep the card's button out of reach.
+        using var stage = new CampStage(completed: 6, money: 1000, secondVisit: true, record: r =>
+        {
+            r.CharacterOpened[2] = true;
+            r.Tutorials[TutorialId.Armory] = true;
+        });
         CharacterCard.HeroLevelUped += levelled.Add;
         stage.OpenArmory();
         var card = stage.HeroCard(2);

@@ -32,7 +32,8 @@ public class WeaponCardTests
     public void Unlocking_with_exactly_the_price_pays_unlocks_equips_glides_and_saves_twice()
     {
         int announced = -1;
-        using var stage = new CampStage(completed: 2, money: 150, secondVisit: true);
+        // The armory lesson is learnt: its locks would keep the card's button out of reach.
+        using var stage = new CampStage(completed: 2, money: 150, secondVisit: true, record: r => r.Tutorials[TutorialId.Armory] = true);
         stage.OpenArmory();
         WeaponCard.WeaponHaveChanges += id => announced = id;
         var list = stage.Shown<ScrollRectController>();

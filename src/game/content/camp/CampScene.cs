@@ -23,6 +23,8 @@ public sealed class CampScene
     public CampScript CampScript = null!;
     public readonly MainMenuCharacter[] Heroes = new MainMenuCharacter[ProgressSaveData.CharacterCount];
     public ParticleSystem Fire = null!;
+    /// <summary>The camp's lessons; destroyed at load on a visit where neither is due.</summary>
+    public TutorialMainMenu Tutorial = null!;
 
     // Panels and labels.
     public SceneObject TitlePanel = null!;

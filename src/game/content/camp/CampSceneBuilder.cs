@@ -16,9 +16,11 @@ public static partial class CampSceneBuilder
     {
         var ctx = new CampScene(scene) { Content = CampContent.LoadEmbedded(), Texts = SettingsTexts.LoadEmbedded() };
         EnsureGameCore();
+        var lesson = AddTutorialObject();
         AddWorld(ctx);
         var fade = FadeBuilder.Build(fadeOnStart: true);
         AddInterface(ctx, fade);
+        AddTutorial(ctx, lesson);
         return ctx;
     }
 
