@@ -41,4 +41,150 @@ public class IntroTests
         stage.Hero.GetDamage(50f);
         Assert.Equal(full, stage.Hero.curHP);
     }
+
+    private static void KillThePart(IntroStage stage, bool byTheSquad = true)
+    {
+        // The part's zombies come one by one under the cap: kill each as it arrives.
+        Assert.True(stage.Host.RunUntil(() =>
+        {
+            foreach (var zombie in stage.Waves.enemiesList.ToArray())
+                zombie.GetDamage(1e6f, zombie.Transform.Position, zombie.Transform.Position, zombie.Transform.Rotation, byTheSquad);
+            return stage.Waves.waveCount >= 1 && stage.Waves.currentEnemiesInWave <= 0;
+        }, 60f), "the first part never ended");
+    }
+
+    [Fact]
+    public void The_first_part_ends_the_lesson_and_opens_the_end_dialogue_while_the_hero_reloads()
+    {
+        using var stage = IntroStage.Load();
+        stage.OpenDoor();
+        stage.Scene.LessonPanel.SetActive(true);
+        stage.Scene.Battle.GamePanel.SetActive(true);
+        stage.Waves.StartWave();
+        var full = stage.Hero.curHP;
+        KillThePart(stage);
+
+        Assert.Equal(0, stage.Hero.curDef);
+        Assert.Equal(full, stage.Hero.curHP);
+        Assert.False(stage.Scene.LessonPanel.ActiveSelf);
+        Assert.False(stage.Scene.Battle.GamePanel.ActiveSelf);
+        Assert.Equal(SceneZeroHelper.CameraEndState, stage.Scene.CameraAnimator.CurrentStateName);
+        Assert.Equal("tutorial_step_00_doorOpened tutorial_step_03_knowHowToKill tutorial_step_04_allEnemiesKilled", TutorialSteps.Joined(stage.Host));
+        Assert.False(GameInput.characterInputEnabled);
+
+        // Four reloads, at 1, 4, 6 and 7 seconds (each wait ends on a frame, so a frame late at most).
+        var reloads = new List<float>();
+        var source = stage.Scene.Director.source!;
+        float start = Time.Now;
+        bool was = false;
+        float heard = 0f;
+        while (Time.Now - start < 8f)
+        {
+            stage.Host.RunFrame();
+            // A reload starts the sound again from its beginning.
+            bool playing = source.IsPlaying;
+            if (playing && (!was || source.Time < heard)) reloads.Add(Time.Now - start);
+            was = playing;
+            heard = source.Time;
+        }
+        var expected = new[] { 1f, 4f, 6f, 7f };
+        Assert.Equal(expected.Length, reloads.Count);
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(reloads[i], expected[i] - 0.02f, expected[i] + 0.1f);
+    }
+
+    [Fact]
+    public void The_heros_fall_fades_shows_the_last_words_over_the_fade_and_opens_the_camp_eleven_seconds_later()
+    {
+        using var stage = IntroStage.Load();
+        stage.OpenDoor();
+        stage.Waves.StartWave();
+        KillThePart(stage);
+        var ads = Find.ObjectOfType<AdvertisementController>()!;
+
+        stage.Hero.GetDamage(1e6f);
+        float fell = Time.Now;
+        Assert.True(stage.Hero.isDead);
+        var fade = Find.WithTag(global::Game.Scripts.Fade.ObjectTag)!.GetComponentInChildren<Animator>()!;
+        Assert.Equal(global::Game.Scripts.Fade.FadeInState, fade.CurrentStateName);
+        Assert.True(stage.Host.RunUntil(() => stage.Scene.FinalTextPanel.ActiveSelf, 5f));
+        Assert.Equal(2f, Time.Now - fell, 0.05f);
+        Assert.True(stage.Scene.FinalTextPanel.FindChild("FinalText")!.ActiveSelf);
+        var finalCanvas = stage.Scene.FinalTextPanel.Transform.Parent!.SceneObject.GetComponent<Canvas>()!;
+        Assert.True(finalCanvas.SortingOrder > FadeBuilder.SortingOrder);
+        Assert.False(SavedProgress.Of(stage.Host).CompletedLevels[0]);
+
+        Assert.True(stage.Host.RunUntil(() => Scenes.ActiveBuildIndex == SceneIndex.Camp, 12f));
+        Assert.Equal(11f, Time.Now - fell, 0.1f);
+        var saved = SavedProgress.Of(stage.Host);
+        Assert.True(saved.CompletedLevels[0]);
+        Assert.Equal(0, saved.CompletedLevelsStars[0]);
+        Assert.Equal(0, saved.WeaponEquippedId);
+        Assert.Equal(1, stage.Core.complitedLevelsCount);
+        Assert.Equal(fell + 11f, ads.interstitialTime, 0.1f);
+    }
+
+    [Theory]
+    // Kills by the squad (true) or by anything else (false), the goal, and what the lesson shows after them.
+    [InlineData("TFT", 5, true, false)]
+    [InlineData("TTT", 5, false, false)]
+    [InlineData("FFFFFF", 5, true, false)]
+    [InlineData("TTTTT", 5, false, true)]
+    [InlineData("TT", 2, true, true)]
+    public void The_lesson_counts_only_the_squads_kills(string kills, int goal, bool handStays, bool learnt)
+    {
+        using var stage = IntroStage.Load();
+        var lesson = stage.Scene.Lesson;
+        stage.Scene.LessonPanel.SetActive(true);   // as the start dialogue's end shows it
+        lesson.enemyCountMax = goal;
+        foreach (var kill in kills) lesson.ChangeTutorialPhase(null!, kill == 'T');
+        stage.Host.RunFrame();
+        Assert.Equal(handStays, SceneObject.Exists(lesson.handCrosshair));
+        Assert.Equal(learnt, lesson.isPlayerKnowHowKillEnemies);
+        Assert.Equal(learnt ? 1 : 0, TutorialSteps.Of(stage.Host).Count(s => s == "tutorial_step_03_knowHowToKill"));
+        Assert.Equal(learnt ? "Well done! Finish off the rest!" : SettingsTexts.LoadEmbedded().Get("intro.touch").en, lesson.tutorialText!.Value);
+    }
+
+    [Fact]
+    public void The_lessons_step_is_reported_once_and_its_text_follows_the_language()
+    {
+        using var stage = IntroStage.Load();
+        var lesson = stage.Scene.Lesson;
+        stage.Scene.LessonPanel.SetActive(true);
+        var texts = SettingsTexts.LoadEmbedded();
+        var manager = Find.ObjectOfType<LanguageManager>()!;
+        manager.SetupLanguage(LanguageManager.Russian);
+        Assert.Equal(texts.Get("intro.touch").ru, lesson.tutorialText!.Value);
+        for (int i = 0; i < 8; i++) lesson.ChangeTutorialPhase(null!, true);
+        Assert.Equal(texts.Get("intro.kill").ru, lesson.tutorialText.Value);
+        manager.SetupLanguage(LanguageManager.English);
+        Assert.Equal(texts.Get("intro.kill").en, lesson.tutorialText.Value);
+        Assert.Single(TutorialSteps.Of(stage.Host));
+    }
+
+    [Fact]
+    public void Without_a_language_manager_the_lesson_speaks_english()
+    {
+        using var host = GameFixture.NewHost();
+        TutorialSceneZero? lesson = null;
+        GameFixture.LoadTestScene(host, _ =>
+        {
+            var text = new SceneObject("Text").AddComponent<Text>();
+            lesson = new SceneObject("Lesson").AddComponent<TutorialSceneZero>();
+            lesson.tutorialText = text;
+            lesson.touchTextRU = "русский";
+            lesson.touchTextEN = "english";
+        });
+        Assert.Equal("english", lesson!.tutorialText!.Value);
+    }
+
+    [Fact]
+    public void Skipping_through_the_start_dialogue_is_reported_once()
+    {
+        using var host = GameFixture.NewHost();
+        TutorialDialogueHelper? helper = null;
+        GameFixture.LoadTestScene(host, _ => helper = new SceneObject("Helper").AddComponent<TutorialDialogueHelper>());
+        helper!.SendDialogueCloseEvent();
+        helper.SendDialogueCloseEvent();
+        Assert.Equal("tutorial_step_01_dialoguePhaseSkipped", TutorialSteps.Joined(host));
+    }
 }
