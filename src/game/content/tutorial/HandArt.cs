@@ -4,10 +4,11 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 /// <summary>
-/// The lessons' hands, painted in code: a white glove with a dark outline. Every picture puts the
-/// index fingertip at the same point of the texture (<see cref="Fingertip"/>), so swapping
-/// pictures never makes the hand jump, and a hand whose pivot is the fingertip points exactly
-/// where it is placed.
+/// The lessons' hands, painted in code: a white glove with a dark outline, reaching down from
+/// above (most of what the lessons point at lies along the bottom of the screen). Every picture
+/// puts the index fingertip at the same point of the texture (<see cref="Fingertip"/>), so
+/// swapping pictures never makes the hand jump, and a hand whose pivot is the fingertip points
+/// exactly where it is placed.
 /// </summary>
 public static class HandArt
 {
@@ -15,7 +16,11 @@ public static class HandArt
     public const int Height = 144;
 
     /// <summary>The index fingertip in the texture, as a fraction of its size: the pivot of a hand's rectangle.</summary>
-    public static readonly Vector2 Fingertip = new(40f / Width, 136f / Height);
+    public static readonly Vector2 Fingertip = new(1f - TipX / Width, 1f - TipY / Height);
+
+    // The hand is drawn pointing up with its tip here, then turned half a circle.
+    private const float TipX = 40f;
+    private const float TipY = 136f;
 
     public static readonly Color Glove = new(0.98f, 0.97f, 0.94f);
     public static readonly Color Outline = new(0.1f, 0.09f, 0.1f);
@@ -45,7 +50,7 @@ public static class HandArt
     private static Sprite Paint(string name, Pose pose, bool ripple)
     {
         var texture = new Texture2D(Width, Height, name);
-        var tip = new Vector2(Fingertip.X * Width, Fingertip.Y * Height);
+        var tip = new Vector2(TipX, TipY);
         // A pushed hand sits lower under the same fingertip: its finger looks shorter.
         var shift = pose == Pose.Pushed ? new Vector2(2f, -8f) : Vector2.Zero;
         for (int y = 0; y < Height; y++)
@@ -63,7 +68,7 @@ public static class HandArt
                     var ink = Color.Lerp(Outline, Glove, glove);
                     c = Blend(c, ink.WithAlpha(edge));
                 }
-                texture.SetPixel(x, y, c);
+                texture.SetPixel(Width - 1 - x, Height - 1 - y, c);
             }
         texture.Apply();
         return Sprite.Create(texture, name);

@@ -47,7 +47,7 @@ public static class TutorialUi
     {
         var obj = UiLayout.StretchedChild(parent, name);
         var mask = obj.AddComponent<SpotlightOverlay>();
-        mask.Color = TutorialArt.Dim.WithAlpha(0.6f);
+        mask.Color = TutorialArt.Dim.WithAlpha(0.65f);
         mask.RaycastTarget = false;
         var holeObject = UiLayout.AnchoredChild(obj, name + "Hole", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
         hole = RectTransform.Of(holeObject);

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Barricade.Game;
+using Barricade.Platform;
+using Xunit.Abstractions;
+
+namespace Barricade.Desktop.Tests;
+
+/// <summary>
+/// The first run's lessons in a real window, through the showcase's scripted clicks: the intro's
+/// door opening on its start button (the red lamp out, the green one lit, the field through the
+/// doorway) and the camp's spotlight on the map button.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class TutorialWindowTests(WindowSession session, ITestOutputHelper output)
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    [WindowFact]
+    public void The_start_button_opens_the_shelter_door_and_the_red_lamp_gives_way_to_the_green()
+    {
+        var layout = IntroLayout.Measure();
+        var start = $"{layout.StartButton.X:0},{Height - layout.StartButton.Y:0},40";
+
+        var shut = Intro("door-shut.png", "30");
+        Assert.True(Count(shut, layout.Red, 26, Red) > 60, "the red lamp is not lit before the start");
+        Assert.True(Count(shut, layout.Green, 26, Red) < 10, "the green lamp glows red");
+        Assert.Equal(0, Count(shut, layout.Doorway, 60, Dusk));
+
+        // 1.6 s after the click the door stands open and the camera is on its way out.
+        var open = Intro("door-open.png", "150", "--click", start);
+        Assert.True(Count(open, layout.Green, 26, Green) > 60, "the green lamp is not lit once the door is open");
+        Assert.True(Count(open, layout.Red, 26, Red) < 20, "the red lamp still glows");
+        Assert.True(Count(open, layout.Doorway, 60, Dusk) + Count(open, layout.Doorway, 60, Earth) > 2000, "no field seen through the doorway");
+    }
+
+    [WindowFact]
+    public void The_camps_first_lesson_dims_all_but_the_map_button_and_points_at_it()
+    {
+        var layout = CampLayout.Measure();
+        using var run = session.Showcase(output);
+        var progress = new ProgressSaveData { WeaponEquippedId = 0 };
+        progress.CompletedLevels[0] = true;
+        progress.WeaponsOpen[1] = true;
+        SavedGame.Write(run.PrefsFile, progress, new SettingsSaveData { Language = "en" });
+        var png = run.Screenshot("camp-lesson.png", "--game", "--scene", "2", "--frames", "110", "--click", "270,480,40");
+
+        Assert.True(Count(png, layout.Map, 30, Blue) > 1000, "the map button is not bright in its hole");
+        Assert.True(Count(png, layout.Play, 60, BrightGreen) < 50, "the play button is not dimmed and locked");
+        // The glove reaches down onto the button from above its middle.
+        Assert.True(Count(png, layout.Map + new Vector2(0f, 45f), 40, Glove) > 300, "no hand on the map button");
+    }
+
+    private PngImage Intro(string name, string frames, params string[] more)
+    {
+        using var run = session.Showcase(output);
+        SavedGame.Write(run.PrefsFile, new ProgressSaveData(), new SettingsSaveData { Language = "en" });
+        return run.Screenshot(name, ["--game", "--scene", "1", "--frames", frames, .. more]);
+    }
+
+    private static bool Red(byte r, byte g, byte b) => r > 180 && g < 120 && b < 110;
+    private static bool Green(byte r, byte g, byte b) => g > 160 && r < 150 && b < 150;
+    private static bool BrightGreen(byte r, byte g, byte b) => g > 150 && g > r + 40 && g > b + 40;
+    private static bool Blue(byte r, byte g, byte b) => b > 180 && b > r + 60;
+    private static bool Glove(byte r, byte g, byte b) => r > 225 && g > 225 && b > 215;
+    // The dusk sky and the field's earth, as the doorway frames them.
+    private static bool Dusk(byte r, byte g, byte b) => b > r && r > g && b > 60 && b < 120;
+    private static bool Earth(byte r, byte g, byte b) => r > g && g > b && r > 80 && r - b > 30;
+
+    /// <summary>Pixels around a point given in engine screen pixels (from the bottom left).</summary>
+    private static int Count(PngImage png, Vector2 engineCentre, int half, Func<byte, byte, byte, bool> match)
+    {
+        int n = 0;
+        int cx = (int)engineCentre.X, cy = png.Height - 1 - (int)engineCentre.Y;
+        for (int y = Math.Max(0, cy - half); y < Math.Min(png.Height, cy + half); y++)
+            for (int x = Math.Max(0, cx - half); x < Math.Min(png.Width, cx + half); x++)
+            {
+                var (r, g, b, _) = png.Pixel(x, y);
+                if (match(r, g, b)) n++;
+            }
+        return n;
+    }
+
+    private static HeadlessHost Host(ProgressSaveData progress, int scene)
+    {
+        var prefs = new MemoryPrefsBackend();
+        prefs.SetString("Progress", Json.ToJson(progress));
+        var host = new HeadlessHost(Width, Height, prefs: prefs);
+        GameBuildList.Register(host.Engine.SceneManager);
+        Assert.True(host.LoadScene(scene));
+        host.RunFrames(3);
+        return host;
+    }
+
+    private static Vector2 Centre(SceneObject obj)
+    {
+        var rect = RectTransformUtility.ScreenRect(RectTransform.Of(obj), RectTransform.Of(obj).Canvas?.EventCamera);
+        return rect.Center;
+    }
+
+    /// <summary>Where the intro's start button, lamps and doorway are on the screen before the start.</summary>
+    private sealed record IntroLayout(Vector2 StartButton, Vector2 Red, Vector2 Green, Vector2 Doorway)
+    {
+        public static IntroLayout Measure()
+        {
+            using var host = Host(new ProgressSaveData(), SceneIndex.Intro);
+            var door = Find.ObjectOfType<DoorHelper>()!;
+            var camera = Camera.Main!;
+            Vector2 Screen(Vector3 world)
+            {
+                var s = camera.WorldToScreenPoint(world);
+                return new Vector2(s.X, s.Y);
+            }
+            var doorway = new Vector3(IntroShelter.FrontX, IntroShelter.DoorHeight * 0.6f, IntroShelter.DoorZ);
+            return new IntroLayout(Centre(Find.ByName("StartButton")!), Screen(door.redLight!.Transform.Position),
+                Screen(door.greenLight!.Transform.Position), Screen(doorway));
+        }
+    }
+
+    /// <summary>Where the camp's map and play buttons are on the screen.</summary>
+    private sealed record CampLayout(Vector2 Map, Vector2 Play)
+    {
+        public static CampLayout Measure()
+        {
+            var progress = new ProgressSaveData();
+            progress.CompletedLevels[0] = true;
+            using var host = Host(progress, SceneIndex.Camp);
+            return new CampLayout(Centre(CampObject("MapButton")), Centre(CampObject("PlayButton")));
+        }
+
+        private static SceneObject CampObject(string name)
+        {
+            foreach (var rect in Find.ObjectsOfType<RectTransform>(includeInactive: true))
+                if (rect.Name == name) return rect.SceneObject;
+            throw new InvalidOperationException("the camp has no " + name);
+        }
+    }
+}
