@@ -187,4 +187,20 @@ public class IntroTests
         helper.SendDialogueCloseEvent();
         Assert.Equal("tutorial_step_01_dialoguePhaseSkipped", TutorialSteps.Joined(host));
     }
+
+    [Fact]
+    public void The_lessons_hand_and_text_never_take_the_pointer()
+    {
+        using var stage = IntroStage.Load();
+        stage.OpenDoor();
+        stage.Scene.MainCanvas.SetActive(false);
+        stage.Scene.Battle.GamePanel.SetActive(true);
+        stage.Scene.LessonPanel.SetActive(true);
+        foreach (var part in new[] { stage.Scene.Lesson.handCrosshair!, stage.Scene.Lesson.tutorialText!.SceneObject })
+        {
+            stage.Host.PointerMove(stage.Centre(RectTransform.Of(part)));
+            stage.Host.RunFrame();
+            Assert.False(EventSystem.Current!.IsPointerOverGameObject(), part.Name + " takes the pointer");
+        }
+    }
 }
