@@ -33,6 +33,14 @@ internal sealed class ScriptedPlayer
             _down = false;
             return;
         }
+        // The gate lets go of the trigger when the finger crosses the interface; a player lifts
+        // the finger and touches again.
+        if (_down && !GameInput.shoot)
+        {
+            _host.PointerUp();
+            _down = false;
+            return;
+        }
         // The hero aims short of the ground point by its correction, so touch that far behind the zombie.
         var screen = camera.WorldToScreenPoint(target.Transform.Position + _hero.aimCorrectionTouch);
         var touch = new Vector2(screen.X, screen.Y - Screen.Height / _hero.offsetMultiplier);

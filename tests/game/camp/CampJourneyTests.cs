@@ -25,7 +25,10 @@ public class CampJourneyTests
         // The first visit after the intro: the revolver has just become available.
         Tap(host, "ProfileCloseButton");
         Tap(host, "ArmoryBackButton");
-        Tap(host, "PlayButton");
+        // The first mission's lesson leads through the map.
+        host.RunFrame();
+        Tap(host, "MapButton");
+        Tap(host, "MapStartButton");
         Assert.True(host.RunUntil(() => Scenes.ActiveBuildIndex == SceneIndex.Level(1), 2f));
         host.RunFrame();
 
@@ -35,7 +38,7 @@ public class CampJourneyTests
         Coin.CoinReward += n => gm.ChangeMoney(n);
         var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
         var player = new ScriptedPlayer(host, Find.ObjectsOfType<Character>()[0], controller);
-        Assert.True(host.RunUntil(() => { player.BeforeFrame(); return levelCleared > 0; }, 240f), "level 1 was not won");
+        Assert.True(host.RunUntil(() => { player.BeforeFrame(); return levelCleared > 0; }, 240f), "level 1 was not won " + Scenes.ActiveBuildIndex + " " + controller.waveCount + " " + controller.enemiesList.Count + " input " + GameInput.characterInputEnabled + " dead " + Find.ObjectsOfType<Character>()[0].isDead + "\n" + string.Join("\n", host.LogSink.Lines(LogLevel.Warning).TakeLast(10)));
         host.RunSeconds(6f);   // the last coins land
         int earned = gm.money;
         Assert.True(earned > 0);
