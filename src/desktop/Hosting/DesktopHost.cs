@@ -139,6 +139,9 @@ public sealed class DesktopHost : IDisposable
             _prefs = new MemoryPrefsBackend();
         }
         engine.Prefs = _prefs;
+        // No ad network or configuration server here: offline stand-ins that behave like them.
+        engine.Services.Ads = new AdSimulator(engine, _options.Ads);
+        engine.Services.RemoteConfig = new RemoteConfigSimulator(engine, _data.Path);
         if (_options.Language != null) engine.App.SystemLanguage = _options.Language;
         ReadWindowSize(engine);
     }

@@ -1,3 +1,5 @@
+using Barricade.Platform;
+
 namespace Barricade.Desktop;
 
 /// <summary>What the command line asked for; every field has the value a plain launch uses.</summary>
@@ -25,6 +27,9 @@ public sealed class DesktopOptions
 
     /// <summary>Seed of the shared random generator; null picks one per run.</summary>
     public int? Seed { get; set; }
+
+    /// <summary>How the offline ad network answers: every load fills, every load fails, or it never starts.</summary>
+    public AdSimulatorMode Ads { get; set; } = AdSimulatorMode.Fill;
 
     public bool Help { get; set; }
 }

@@ -1,3 +1,5 @@
+using Barricade.Platform;
+
 namespace Barricade.Desktop.Tests;
 
 public class OptionsParserTests
@@ -16,8 +18,16 @@ public class OptionsParserTests
         Assert.Null(o.Screenshot);
         Assert.Null(o.Seed);
         Assert.Null(o.DataDir);
+        Assert.Equal(AdSimulatorMode.Fill, o.Ads);
         Assert.False(o.Help);
     }
+
+    [Theory]
+    [InlineData("fill", AdSimulatorMode.Fill)]
+    [InlineData("nofill", AdSimulatorMode.NoFill)]
+    [InlineData("OFF", AdSimulatorMode.Off)]
+    public void TheAdStandInModeIsRead(string value, AdSimulatorMode mode) =>
+        Assert.Equal(mode, OptionsParser.Parse(["--ads", value]).Options!.Ads);
 
     [Fact]
     public void EveryOptionIsRead()
@@ -74,6 +84,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
     [InlineData(new[] { "--fullscreen=yes" }, "takes no value")]
+    [InlineData(new[] { "--ads", "sometimes" }, "fill, nofill or off")]
     public void MalformedCommandLinesAreRefusedWithTheReason(string[] args, string reason)
     {
         var result = OptionsParser.Parse(args);

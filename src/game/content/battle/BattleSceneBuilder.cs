@@ -48,12 +48,12 @@ public static partial class BattleSceneBuilder
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
 
-    // A level opened on its own (a development run) still needs the game core the boot scene
-    // normally brings along.
+    // A level opened on its own (a development run) still needs the game core and its services
+    // that the boot scene normally brings along.
     private static void EnsureGameCore()
     {
         if (Find.WithTag(GameManager.ObjectTag) != null) return;
-        GameCoreBuilder.Build(GameTuning.LoadEmbedded());
+        GameServicesBuilder.Build(GameCoreBuilder.Build(GameTuning.LoadEmbedded()));
     }
 
     private static void AddCamera(BattleScene ctx)
