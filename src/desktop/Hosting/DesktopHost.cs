@@ -60,6 +60,7 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _hooks.Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             _stderr.WriteLine("barricade: could not open a window (is there a display? try xvfb-run)");
