@@ -38,6 +38,7 @@ public static partial class BattleSceneBuilder
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
+        AddMenu(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
     }
@@ -47,6 +48,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
+
+    /// <summary>The battle menu: the HUD and its panels, the opening dialogue, the level's hero unlock.</summary>
+    static partial void AddMenu(BattleScene ctx);
 
     // A level opened on its own (a development run) still needs the game core and its services
     // that the boot scene normally brings along.
