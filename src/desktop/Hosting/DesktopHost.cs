@@ -143,7 +143,8 @@ public sealed class DesktopHost : IDisposable
         // No ad network or configuration server here: offline stand-ins that behave like them.
         engine.Services.Ads = new AdSimulator(engine, _options.Ads);
         engine.Services.RemoteConfig = new RemoteConfigSimulator(engine, _data.Path);
-        if (_options.Language != null) engine.App.SystemLanguage = _options.Language;
+        engine.App.LanguageOverride = _options.Language;
+        engine.App.DebugDisplays = _options.ShowFps;
         ReadWindowSize(engine);
     }
 

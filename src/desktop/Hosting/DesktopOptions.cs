@@ -13,8 +13,11 @@ public sealed class DesktopOptions
     public int Height { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
 
-    /// <summary>"ru" or "en"; null keeps the language the system reports.</summary>
+    /// <summary>"ru" or "en" for this run, over the saved choice (and never saved); null plays the saved or the system's language.</summary>
     public string? Language { get; set; }
+
+    /// <summary>Development: the frame counter is shown from the start, as if its options toggle were on.</summary>
+    public bool ShowFps { get; set; }
 
     /// <summary>A build index to open instead of the boot scene (development).</summary>
     public int? Scene { get; set; }

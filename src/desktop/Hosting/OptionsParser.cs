@@ -19,11 +19,13 @@ public static class OptionsParser
         "  --size WxH          window size in pixels (default 540x960)\n" +
         "  --fullscreen        borderless full screen\n" +
         "  --windowed          a window (default)\n" +
-        "  --language ru|en    text language (default: the system's)\n" +
+        "  --language ru|en    text language for this run, over the saved choice\n" +
+        "                      (not saved; default: the saved choice, else the system's)\n" +
         "  --scene N           open build index N instead of the boot scene\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot FILE   save the last frame drawn as a PNG before exit\n" +
         "  --seed N            seed of the random generator\n" +
+        "  --show-fps          show the frame counter from the start\n" +
         "  --ads fill|nofill|off\n" +
         "                      the offline ad stand-in: every ad loads (default),\n" +
         "                      none loads, or the ad network never starts\n" +
@@ -56,6 +58,10 @@ public static class OptionsParser
                 case "--windowed":
                     if (inline != null) return Refuse($"option '{name}' takes no value");
                     options.Fullscreen = name == "--fullscreen";
+                    continue;
+                case "--show-fps":
+                    if (inline != null) return Refuse($"option '{name}' takes no value");
+                    options.ShowFps = true;
                     continue;
             }
 

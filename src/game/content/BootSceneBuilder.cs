@@ -20,6 +20,7 @@ public sealed class BootSceneBuilder
         try
         {
             tuning = _tuning();
+            CheckSettingsContent();
         }
         catch (TuningException e)
         {
@@ -38,5 +39,14 @@ public sealed class BootSceneBuilder
         director.gameManager = gm;
         director.zeroSceneIndex = SceneIndex.Intro;
         director.mainMenuSceneIndex = SceneIndex.Camp;
+        // The themes take a moment to make; the boot scene's wait is long enough to hide it.
+        GameMusic.PrepareInBackground();
+    }
+
+    private static void CheckSettingsContent()
+    {
+        SettingsTexts.LoadEmbedded();
+        SoundPlayers.LoadEmbedded();
+        MusicScores.LoadEmbedded();
     }
 }

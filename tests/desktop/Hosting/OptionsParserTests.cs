@@ -18,6 +18,7 @@ public class OptionsParserTests
         Assert.Null(o.Screenshot);
         Assert.Null(o.Seed);
         Assert.Null(o.DataDir);
+        Assert.False(o.ShowFps);
         Assert.Equal(AdSimulatorMode.Fill, o.Ads);
         Assert.False(o.Help);
     }
@@ -33,7 +34,7 @@ public class OptionsParserTests
     public void EveryOptionIsRead()
     {
         var result = OptionsParser.Parse(["--data-dir", "/tmp/d", "--size", "800x600", "--fullscreen", "--language", "RU",
-            "--scene", "3", "--frames", "120", "--screenshot", "shot.png", "--seed", "-7"]);
+            "--scene", "3", "--frames", "120", "--screenshot", "shot.png", "--seed", "-7", "--show-fps"]);
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
         Assert.Equal("/tmp/d", o.DataDir);
@@ -44,6 +45,7 @@ public class OptionsParserTests
         Assert.Equal(120, o.Frames);
         Assert.Equal("shot.png", o.Screenshot);
         Assert.Equal(-7, o.Seed);
+        Assert.True(o.ShowFps);
     }
 
     [Fact]
@@ -84,6 +86,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
     [InlineData(new[] { "--fullscreen=yes" }, "takes no value")]
+    [InlineData(new[] { "--show-fps=1" }, "takes no value")]
     [InlineData(new[] { "--ads", "sometimes" }, "fill, nofill or off")]
     public void MalformedCommandLinesAreRefusedWithTheReason(string[] args, string reason)
     {
@@ -114,7 +117,7 @@ public class OptionsParserTests
         int code = DesktopApp.Run(["--help"], new DesktopHooks(_ => registered = true), stdout, stderr);
         Assert.Equal(0, code);
         Assert.False(registered);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--windowed", "--language", "--scene", "--frames", "--screenshot", "--seed", "--help" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--windowed", "--language", "--scene", "--frames", "--screenshot", "--seed", "--show-fps", "--help" })
             Assert.Contains(option, stdout.ToString());
     }
 }

@@ -53,6 +53,11 @@ public sealed partial class BattleScene
     public SceneObject CoinTarget { get; internal set; } = null!;
     public CoinPool CoinPool { get; internal set; } = null!;
 
+    /// <summary>The scene's language and audio managers, and the options panel on the battle canvas (hidden).</summary>
+    public LanguageManager LanguageManager { get; internal set; } = null!;
+    public AudioManager AudioManager { get; internal set; } = null!;
+    public OptionsPanel Options { get; internal set; } = null!;
+
     /// <summary>The heroes of this level's squad, in hero id order.</summary>
     public List<Character> Heroes { get; } = new();
 

@@ -38,6 +38,7 @@ public static partial class BattleSceneBuilder
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
+        AddSettings(ctx);
         AddMenu(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
@@ -48,6 +49,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
+
+    /// <summary>Language, music and options: the language manager, the audio manager, the options panel, the camera's width fit.</summary>
+    static partial void AddSettings(BattleScene ctx);
 
     /// <summary>The battle menu: the HUD and its panels, the opening dialogue, the level's hero unlock.</summary>
     static partial void AddMenu(BattleScene ctx);
