@@ -8,6 +8,7 @@ public partial class GameMenuController
     // At creation: the scene's placement zones and music player, when the scene did not set them.
     private void FindSceneParts()
     {
+        audioManager ??= Find.ObjectOfType<AudioManager>();
     }
 
     private void JoinPlacement()
@@ -32,9 +33,13 @@ public partial class GameMenuController
 
     private void PlayBattleMusic()
     {
+        if (audioManager != null) audioManager.PlayBattleMusic();
+        else WarnMissing(ref _warnedNoAudio, "no music player (AudioManager)");
     }
 
     private void PlayMenuMusic()
     {
+        if (audioManager != null) audioManager.PlayMusic();
+        else WarnMissing(ref _warnedNoAudio, "no music player (AudioManager)");
     }
 }

@@ -54,6 +54,8 @@ public partial class GameMenuController : Behaviour
     public Text? waveCountText;
     public Text? waveAnouncerText;
     public float delayBeforOpenPanels = 1f;
+    /// <summary>The music player; looked up at creation when the scene did not set it.</summary>
+    public AudioManager? audioManager;
     public Animator? coinAnimator;
     public List<Character> characters = new();
     public bool[] charactersPlaced = Array.Empty<bool>();
@@ -86,7 +88,7 @@ public partial class GameMenuController : Behaviour
     private bool _rewardDoubled;
     private bool _leaving;
     private AppLovinManager? _ads;
-    private bool _warnedNoCore, _warnedNoWaves, _warnedNoFade;
+    private bool _warnedNoCore, _warnedNoWaves, _warnedNoFade, _warnedNoAudio;
 
     private Action? _onLevelCleared;
     private Action? _onWaveCleared;

@@ -30,6 +30,9 @@ public abstract class DialogueBox : Behaviour
     public string characterName = "";
     public string mainText = "";
     public string lang = "";
+    public LanguageManager? languageManager;
+
+    private Action<string>? _onLanguageChanged;
 
     /// <summary>Replaces both languages' lines.</summary>
     public void SetupDialogue(string[] dialoguesRU, string[] dialoguesENG)
@@ -39,7 +42,7 @@ public abstract class DialogueBox : Behaviour
     }
 
     /// <summary>"ru" chooses Russian; every other code, or none, English. The line on display is shown again in it.</summary>
-    public void ChangeLanguage(string? language)
+    public void ChangeLanguage(string language)
     {
         languages = language == "ru" ? Languages.Russian : Languages.English;
         if (dialoguesRU.Length == 0) return;
@@ -66,18 +69,12 @@ public abstract class DialogueBox : Behaviour
         if (nameText != null) nameText.Value = characterName;
     }
 
-    /// <summary>At creation: the scene's language, when the scene has a language manager.</summary>
-    protected void ReadLanguage()
-    {
-    }
+    /// <summary>At creation: the scene's language; English without a language manager.</summary>
+    protected void ReadLanguage() => lang = LanguageManager.LanguageOf(ref languageManager, this);
 
-    protected void JoinLanguageChanges()
-    {
-    }
+    protected void JoinLanguageChanges() => LanguageManager.LanguageChanged += _onLanguageChanged ??= ChangeLanguage;
 
-    protected void LeaveLanguageChanges()
-    {
-    }
+    protected void LeaveLanguageChanges() => LanguageManager.LanguageChanged -= _onLanguageChanged;
 
     /// <summary>The conversation's length: the Russian lines, which every language follows.</summary>
     protected int LineCount => dialoguesRU.Length;

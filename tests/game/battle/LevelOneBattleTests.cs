@@ -8,11 +8,8 @@ public class LevelOneBattleTests
     public void Level_one_is_fought_and_won_headless()
     {
         using var host = GameFixture.NewHost();
-        DevAutoWaves.Install();
-        Assert.True(host.LoadScene(SceneIndex.Level(1)));
-        host.RunFrame();
-
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
+        var player = HudPlayer.Open(host, 1);
+        var controller = player.Controller;
         var core = Find.ObjectOfType<GameManager>()!;
         var hero = Find.ObjectsOfType<Character>()[0];
         int zombies = 0;
@@ -26,12 +23,8 @@ public class LevelOneBattleTests
         WaveController.WaveCleared += () => partsCleared++;
         WaveController.LevelCleared += () => levelCleared++;
 
-        var player = new ScriptedPlayer(host, hero, controller);
-        bool won = host.RunUntil(() =>
-        {
-            player.BeforeFrame();
-            return levelCleared > 0;
-        }, 240f);
+        player.StartFirstPart();
+        bool won = player.PlayToTheEnd(() => levelCleared > 0, 240f);
         Assert.True(won, $"level not cleared: {kills} of {zombies} zombies killed, hero 0 at {hero.curHP} health");
         host.RunSeconds(6f);   // the last coins land
 

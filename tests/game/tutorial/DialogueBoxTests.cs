@@ -34,7 +34,7 @@ public class DialogueBoxTests
         using var host = GameFixture.NewHost();
         var stage = DialogueStage.Load(host, Array.Empty<string>());
         Assert.True(stage.Closed);
-        stage.Dialogue.Box.ChangeLanguage("ru");
+        stage.Language.SetupLanguage("ru");
         Assert.Equal("", stage.Dialogue.Text.Value);
     }
 
@@ -48,7 +48,7 @@ public class DialogueBoxTests
         var stage = DialogueStage.Load(host, Ru, En);
         for (int i = 0; i < taps; i++) DialogueStage.Tap(host);
         int id = stage.Dialogue.Box.dialogueID;
-        stage.Dialogue.Box.ChangeLanguage(code);
+        stage.Language.SetupLanguage(code);
         Assert.Equal(same, stage.Shown);
         Assert.Equal(id, stage.Dialogue.Box.dialogueID);
         DialogueStage.Tap(host);

@@ -10,6 +10,7 @@ internal sealed class DialogueStage
 {
     public DialoguePanel Dialogue = null!;
     public StartSceneMenuController Menu = null!;
+    public LanguageManager Language = null!;
 
     public static DialogueStage Load(HeadlessHost host, string[] ru, string[]? en = null)
     {
@@ -17,11 +18,13 @@ internal sealed class DialogueStage
         GameFixture.LoadTestScene(host, _ =>
         {
             new SceneObject("EventSystem").AddComponent<EventSystem>();
+            stage.Language = new SceneObject("LanguageManager").AddComponent<LanguageManager>();
             var menu = new SceneObject("Menu");
             stage.Menu = menu.AddComponent<StartSceneMenuController>();
             var canvas = new SceneObject("Canvas");
             UiLayout.ScreenCanvas(canvas);
-            stage.Dialogue = DialoguePanelBuilder.Build(canvas, new DialogueLines { ru = ru, en = en ?? ru }, isStartScene: true);
+            stage.Dialogue = DialoguePanelBuilder.Build(canvas, new DialogueLines { ru = ru, en = en ?? ru },
+                SettingsTexts.LoadEmbedded().Get("dialogue.tap"), isStartScene: true);
             stage.Menu.startDialoguePanel = stage.Dialogue.Panel;
         });
         host.RunFrame();

@@ -16,7 +16,7 @@ public static partial class BattleSceneBuilder
 
     private static void AddWinPanel(BattleScene ctx, GameMenuController hud)
     {
-        var panel = EndPanel(ctx.Canvas, "WinPanel", "hud.victory", MenuGold, out var card);
+        var panel = EndPanel(ctx, "WinPanel", "hud.victory", MenuGold, out var card);
         ctx.WinPanel = panel;
         hud.winPanel = panel;
 
@@ -35,7 +35,7 @@ public static partial class BattleSceneBuilder
         setuper.stars = ctx.Stars.ToArray();
 
         var row = Box(card, "RewardRow", new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(420f, 70f), Panel);
-        Caption(MenuLabel(row, "Caption", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(220f, 60f), 36f, MenuInk, TextAnchor.MiddleLeft), "hud.reward");
+        Caption(ctx, MenuLabel(row, "Caption", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(220f, 60f), 36f, MenuInk, TextAnchor.MiddleLeft), "hud.reward");
         var coin = Box(row, "Coin", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(48f, 48f), Color.White);
         coin.GetComponent<Image>()!.Sprite = HudArt.Coin();
         coin.GetComponent<Image>()!.RaycastTarget = false;
@@ -47,11 +47,11 @@ public static partial class BattleSceneBuilder
         var buttons = DelayedButtons(card, WinButtonsDelay);
         var doubleButton = Box(buttons, "DoubleButton", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 100f), ActionOrange);
         doubleButton.GetComponent<Image>()!.Sprite = MenuArt.Plate();
-        ButtonCaption(doubleButton, "hud.double", 40f);
+        ButtonCaption(ctx, doubleButton, "hud.double", 40f);
         ctx.DoubleButton = MenuButton(doubleButton, hud.DoubleRewardAD);
         doubleButton.AddComponent<RewardADButton>();
         hud.doubleRewardButton = ctx.DoubleButton;
-        ctx.BackToCampButtons.Add(CampButton(buttons, hud, new Vector2(0f, 30f)));
+        ctx.BackToCampButtons.Add(CampButton(ctx, buttons, hud, new Vector2(0f, 30f)));
     }
 
     // A lit star over its slot; its appearing animation pops it in and rings its chime.
@@ -64,6 +64,7 @@ public static partial class BattleSceneBuilder
         var sound = star.AddComponent<AudioSource>();
         sound.Clip = StarSound.Chime(index);
         sound.PlayOnAwake = false;
+        sound.OutputGroup = MixerGroups.Sfx(star.Engine);
         star.AddComponent<Star>().audioSource = sound;
         var controller = new AnimatorController("Star");
         var pop = AnimationCurve.LinearKeys((0f, 0f), (0.2f, 1.3f), (0.35f, 1f));
@@ -78,26 +79,26 @@ public static partial class BattleSceneBuilder
 
     private static void AddLosePanel(BattleScene ctx, GameMenuController hud)
     {
-        var panel = EndPanel(ctx.Canvas, "LosePanel", "hud.defeat", new Color(0.9f, 0.3f, 0.25f), out var card);
+        var panel = EndPanel(ctx, "LosePanel", "hud.defeat", new Color(0.9f, 0.3f, 0.25f), out var card);
         ctx.LosePanel = panel;
         hud.losePanel = panel;
         var message = MenuLabel(card, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(520f, 160f), 36f, MenuInk, TextAnchor.MiddleCenter);
         message.Wrap = true;
-        Caption(message, "hud.defeatText");
+        Caption(ctx, message, "hud.defeatText");
         var buttons = DelayedButtons(card, LoseButtonsDelay);
-        ctx.BackToCampButtons.Add(CampButton(buttons, hud, new Vector2(0f, 40f)));
+        ctx.BackToCampButtons.Add(CampButton(ctx, buttons, hud, new Vector2(0f, 40f)));
     }
 
     // A dimmed screen with a card and its title; hidden until the HUD opens it.
-    private static SceneObject EndPanel(SceneObject canvas, string name, string title, Color titleInk, out SceneObject card)
+    private static SceneObject EndPanel(BattleScene ctx, string name, string title, Color titleInk, out SceneObject card)
     {
-        var panel = UiLayout.StretchedChild(canvas, name);
+        var panel = UiLayout.StretchedChild(ctx.Canvas, name);
         panel.AddComponent<Image>().Color = Dim;   // also keeps touches off the field behind it
         card = Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 700f), CardFace);
         card.GetComponent<Image>()!.RaycastTarget = false;
         var heading = MenuLabel(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(560f, 90f), 68f, titleInk, TextAnchor.MiddleCenter);
         heading.Bold = true;
-        Caption(heading, title);
+        Caption(ctx, heading, title);
         panel.SetActive(false);
         return panel;
     }
@@ -113,12 +114,15 @@ public static partial class BattleSceneBuilder
         return holder;
     }
 
-    private static Button CampButton(SceneObject parent, GameMenuController hud, Vector2 at)
+    // Leaving for the camp may also bring an interstitial, as the pacer decides.
+    private static Button CampButton(BattleScene ctx, SceneObject parent, GameMenuController hud, Vector2 at)
     {
         var obj = Box(parent, "BackToCampButton", new Vector2(0.5f, 0f), at, new Vector2(420f, 100f), CampGreen);
         obj.GetComponent<Image>()!.Sprite = MenuArt.Plate();
-        ButtonCaption(obj, "hud.backToCamp", 40f);
-        return MenuButton(obj, hud.BackToCamp);
+        ButtonCaption(ctx, obj, "hud.backToCamp", 40f);
+        var button = MenuButton(obj, hud.BackToCamp);
+        GameServicesBuilder.AskForInterstitial(button);
+        return button;
     }
 
     // ---- heroes: the unlock and the first fight's profile ----
@@ -140,22 +144,23 @@ public static partial class BattleSceneBuilder
         var card = Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 720f), CardFace);
         card.GetComponent<Image>()!.RaycastTarget = false;
         var heading = MenuLabel(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(560f, 60f), 40f, MenuInk, TextAnchor.MiddleCenter);
-        Caption(heading, "hud.newHero");
+        Caption(ctx, heading, "hud.newHero");
         var portrait = Box(card, "Portrait", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(240f, 240f), Color.White);
         portrait.GetComponent<Image>()!.Sprite = PortraitArt.Of(hero);
         portrait.GetComponent<Image>()!.RaycastTarget = false;
         var name = MenuLabel(card, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(560f, 70f), 54f, HeroLook.AccentOf(hero), TextAnchor.MiddleCenter);
         name.Bold = true;
-        Caption(name, "hero" + Number(hero) + ".name");
+        var speaker = DialogueContent.Embedded.Speakers[hero];
+        UiLayout.Translate(name, new TranslatedText { key = "speaker", ru = speaker.ru, en = speaker.en });
         var about = MenuLabel(card, "About", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(520f, 150f), 32f, MenuInk, TextAnchor.UpperCenter);
         about.Wrap = true;
-        Caption(about, "hero" + Number(hero) + ".about");
+        Caption(ctx, about, "hero" + Number(hero) + ".about");
 
         var profile = panel.AddComponent<CharProfile>();
         profile.profilePanel = panel;
         var go = Box(card, "ToTacticsButton", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 100f), ActionOrange);
         go.GetComponent<Image>()!.Sprite = MenuArt.Plate();
-        ButtonCaption(go, "hud.toPositions", 40f);
+        ButtonCaption(ctx, go, "hud.toPositions", 40f);
         var button = MenuButton(go, profile.OpenTacticalPanel);
         button.OnClick.AddPersistentListener(() => panel.SetActive(false));
         panel.SetActive(false);

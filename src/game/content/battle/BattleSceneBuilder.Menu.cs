@@ -19,8 +19,10 @@ public static partial class BattleSceneBuilder
 
     static partial void AddMenu(BattleScene ctx)
     {
+        ctx.Texts = SettingsTexts.LoadEmbedded();
         var hud = ctx.Canvas.AddComponent<GameMenuController>();
         ctx.Hud = hud;
+        hud.audioManager = ctx.AudioManager;
         hud.gamePanel = ctx.GamePanel;
         hud.touchCrosshair = ctx.Canvas.GetComponentInChildren<TouchCrosshair>(includeInactive: true)?.touchCrosshairGO;
         hud.ammoCounter = ctx.Canvas.GetComponentInChildren<AmmoCounter>(includeInactive: true);
@@ -32,8 +34,9 @@ public static partial class BattleSceneBuilder
         AddLosePanel(ctx, hud);
         AddHeroUnlock(ctx);
         AddHeroProfile(ctx);
+        AddOptions(ctx, hud);
         // Last on the canvas, so it lies over everything; shown at load.
-        ctx.Dialogue = DialoguePanelBuilder.Build(ctx.Canvas, DialogueContent.Embedded.Level(ctx.Level));
+        ctx.Dialogue = DialoguePanelBuilder.Build(ctx.Canvas, DialogueContent.Embedded.Level(ctx.Level), ctx.Texts.Get("dialogue.tap"));
         hud.dialoguePanel = ctx.Dialogue.Panel;
     }
 
@@ -53,7 +56,7 @@ public static partial class BattleSceneBuilder
         hud.coinAnimator = CoinBing(ctx.CoinTarget);
 
         var rewardRow = Box(strip, "RewardRow", new Vector2(0f, 1f), new Vector2(24f, -104f), new Vector2(220f, 48f), Panel);
-        Caption(MenuLabel(rewardRow, "Caption", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(120f, 44f), 26f, MenuInk, TextAnchor.MiddleLeft), "hud.reward");
+        Caption(ctx, MenuLabel(rewardRow, "Caption", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(120f, 44f), 26f, MenuInk, TextAnchor.MiddleLeft), "hud.reward");
         var reward = MenuLabel(rewardRow, "Reward", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(90f, 44f), 30f, MenuGold, TextAnchor.MiddleRight);
         reward.Value = LabelNumbers.Of(0);
 
@@ -112,7 +115,7 @@ public static partial class BattleSceneBuilder
         var panel = TacticalPanelOf(ctx);
         hud.tacticalPanel = panel;
         var wave = Box(panel, "WavePlate", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 70f), Panel);
-        Caption(MenuLabel(wave, "Caption", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(170f, 60f), 36f, MenuInk, TextAnchor.MiddleLeft), "hud.wave");
+        Caption(ctx, MenuLabel(wave, "Caption", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(170f, 60f), 36f, MenuInk, TextAnchor.MiddleLeft), "hud.wave");
         hud.waveCountText = MenuLabel(wave, "WaveCount", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(120f, 60f), 40f, MenuGold, TextAnchor.MiddleRight);
         hud.waveCountText.Bold = true;
 
@@ -121,12 +124,12 @@ public static partial class BattleSceneBuilder
         hintRect.AnchorMin = hintRect.AnchorMax = hintRect.Pivot = new Vector2(0.5f, 0f);
         hintRect.SizeDelta = new Vector2(640f, 70f);
         hintRect.AnchoredPosition = new Vector2(0f, 300f);
-        Caption(MenuLabel(hint, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 70f), 34f, MenuInk, TextAnchor.MiddleCenter), "hud.placeHeroes");
+        Caption(ctx, MenuLabel(hint, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 70f), 34f, MenuInk, TextAnchor.MiddleCenter), "hud.placeHeroes");
         hud.placeCharacterText = hint;
 
         var start = Box(panel, "StartWaveButton", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(320f, 100f), ActionOrange);
         start.GetComponent<Image>()!.Sprite = MenuArt.Plate();
-        ButtonCaption(start, "hud.startWave", 46f);
+        ButtonCaption(ctx, start, "hud.startWave", 46f);
         ctx.StartWaveButton = MenuButton(start, hud.StartWave);
         start.SetActive(false);
         hud.startWaveButton = start;
@@ -136,30 +139,30 @@ public static partial class BattleSceneBuilder
 
     private static void AddBanners(BattleScene ctx, GameMenuController hud)
     {
-        hud.anouncerTac = Banner(ctx.Canvas, "TacticalBanner", "hud.bannerTactical", out var tacObject, out var waveText);
+        hud.anouncerTac = Banner(ctx, "TacticalBanner", "hud.bannerTactical", out var tacObject, out var waveText);
         hud.anouncerTacGO = tacObject;
         hud.waveAnouncerText = waveText;
-        hud.anouncerGame = Banner(ctx.Canvas, "BattleBanner", "hud.bannerBattle", out var gameObject, out _);
+        hud.anouncerGame = Banner(ctx, "BattleBanner", "hud.bannerBattle", out var gameObject, out _);
         hud.anouncerGameGO = gameObject;
     }
 
     private const float BannerSeconds = 1.8f;
 
     // A plate across the screen's upper half that swells in, holds and shrinks away; it never takes a touch.
-    private static Anouncer Banner(SceneObject canvas, string name, string caption, out SceneObject holder, out Text? waveText)
+    private static Anouncer Banner(BattleScene ctx, string name, string caption, out SceneObject holder, out Text? waveText)
     {
-        holder = UiLayout.StretchedChild(canvas, name);
+        holder = UiLayout.StretchedChild(ctx.Canvas, name);
         var plate = Box(holder, "Plate", new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(620f, 150f), new Color(0.1f, 0.08f, 0.1f, 0.85f));
         var plateImage = plate.GetComponent<Image>()!;
         plateImage.Sprite = MenuArt.Plate();
         plateImage.RaycastTarget = false;
         var title = MenuLabel(plate, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 70f), 54f, MenuGold, TextAnchor.MiddleCenter);
         title.Bold = true;
-        Caption(title, caption);
+        Caption(ctx, title, caption);
         waveText = null;
         if (caption == "hud.bannerTactical")
         {
-            Caption(MenuLabel(plate, "WaveCaption", new Vector2(0.5f, 0f), new Vector2(-50f, 12f), new Vector2(200f, 56f), 34f, MenuInk, TextAnchor.MiddleRight), "hud.wave");
+            Caption(ctx, MenuLabel(plate, "WaveCaption", new Vector2(0.5f, 0f), new Vector2(-50f, 12f), new Vector2(200f, 56f), 34f, MenuInk, TextAnchor.MiddleRight), "hud.wave");
             waveText = MenuLabel(plate, "Wave", new Vector2(0.5f, 0f), new Vector2(70f, 12f), new Vector2(120f, 56f), 38f, MenuInk, TextAnchor.MiddleLeft);
         }
         var controller = new AnimatorController(name);
@@ -178,39 +181,45 @@ public static partial class BattleSceneBuilder
         return anouncer;
     }
 
+    // ---- the options ----
+
+    // The options panel of the settings work, paused under: its close returns to the phase, and
+    // beside it a way back to the camp.
+    private static void AddOptions(BattleScene ctx, GameMenuController hud)
+    {
+        hud.optionsPanel = ctx.Options.Panel;
+        ctx.Options.CloseButton.OnClick.AddPersistentListener(hud.CloseOptions);
+        var close = RectTransform.Of(ctx.Options.CloseButton.SceneObject);
+        var card = close.Transform.Parent!.SceneObject;
+        close.AnchoredPosition = new Vector2(150f, close.AnchoredPosition.Y);
+        var camp = Box(card, "BackToCampButton", new Vector2(0.5f, 0f), new Vector2(-150f, close.AnchoredPosition.Y), close.SizeDelta, CampGreen);
+        ButtonCaption(ctx, camp, "hud.backToCamp", 36f);
+        ctx.BackToCampButtons.Add(MenuButton(camp, hud.BackToCamp));
+        GameServicesBuilder.AskForInterstitial(ctx.BackToCampButtons[^1]);
+    }
+
     // ---- small pieces ----
 
     private static SceneObject TacticalPanelOf(BattleScene ctx) => UiLayout.StretchedChild(ctx.Canvas, "TacticalPanel");
 
-    private static Text MenuLabel(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, Color ink, TextAnchor alignment)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        var text = obj.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = ink;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text MenuLabel(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, Color ink, TextAnchor alignment) =>
+        UiLayout.Label(UiLayout.AnchoredChild(parent, name, anchor, at, size), fontSize, ink, alignment);
 
     /// <summary>A label in both languages, following the scene's language.</summary>
-    private static void Caption(Text text, string key) => text.Value = key;
+    private static void Caption(BattleScene ctx, Text text, string key) => UiLayout.Translate(text, ctx.Texts.Get(key));
 
-    private static void ButtonCaption(SceneObject button, string key, float fontSize)
+    private static void ButtonCaption(BattleScene ctx, SceneObject button, string key, float fontSize)
     {
         var text = MenuLabel(button, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, RectTransform.Of(button).SizeDelta, fontSize, MenuInk, TextAnchor.MiddleCenter);
         text.Bold = true;
-        Caption(text, key);
+        Caption(ctx, text, key);
     }
 
+    // Every button of the menu clicks like the rest of the game's.
     private static Button MenuButton(SceneObject obj, Action onClick)
     {
         var button = obj.AddComponent<Button>();
+        obj.AddComponent<ButtonUISoundClick>();
         button.OnClick.AddPersistentListener(onClick);
         return button;
     }

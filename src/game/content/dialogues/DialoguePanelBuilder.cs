@@ -20,34 +20,37 @@ public static class DialoguePanelBuilder
     private const float CardHeight = 290f;
     private const float PortraitSize = 210f;
 
-    public static DialoguePanel Build(SceneObject canvas, DialogueLines lines, bool isStartScene = false)
+    public static DialoguePanel Build(SceneObject canvas, DialogueLines lines, TranslatedText tapHint, bool isStartScene = false)
     {
         var panel = UiLayout.StretchedChild(canvas, "DialoguePanel");
         panel.AddComponent<Image>().Color = Dim;
         var tap = panel.AddComponent<Button>();
         tap.TintTransition = false;
 
-        var edge = Child(panel, "DialogueEdge", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(CardWidth + 8f, CardHeight + 8f));
+        var edge = UiLayout.AnchoredChild(panel, "DialogueEdge", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(CardWidth + 8f, CardHeight + 8f));
         Picture(edge, Edge);
-        var card = Child(edge, "DialogueCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var card = UiLayout.AnchoredChild(edge, "DialogueCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         Picture(card, Card);
 
-        var portraitObject = Child(card, "Portrait", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(PortraitSize, PortraitSize));
+        var portraitObject = UiLayout.AnchoredChild(card, "Portrait", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(PortraitSize, PortraitSize));
         var portrait = Picture(portraitObject, Color.White);
         var sprites = PortraitArt.All();
         portrait.Sprite = sprites[0];
 
         float textLeft = 24f + PortraitSize + 24f;
         float textWidth = CardWidth - textLeft - 24f;
-        var nameObject = Child(card, "Name", new Vector2(0f, 1f), new Vector2(textLeft, -20f), new Vector2(textWidth, 52f));
-        var name = Label(nameObject, 40f, NameInk, TextAnchor.MiddleLeft);
+        var nameObject = UiLayout.AnchoredChild(card, "Name", new Vector2(0f, 1f), new Vector2(textLeft, -20f), new Vector2(textWidth, 52f));
+        var name = UiLayout.Label(nameObject, 40f, NameInk, TextAnchor.MiddleLeft);
         name.Bold = true;
-        var textObject = Child(card, "Text", new Vector2(0f, 1f), new Vector2(textLeft, -78f), new Vector2(textWidth, CardHeight - 78f - 50f));
-        var text = Label(textObject, 32f, Ink, TextAnchor.UpperLeft);
+        var textObject = UiLayout.AnchoredChild(card, "Text", new Vector2(0f, 1f), new Vector2(textLeft, -78f), new Vector2(textWidth, CardHeight - 78f - 50f));
+        var text = UiLayout.Label(textObject, 32f, Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
 
-        var hand = Child(card, "TapHint", new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(44f, 44f));
-        Picture(hand, Color.White).Sprite = TapHintArt.Make();
+        var hand = UiLayout.AnchoredChild(card, "TapHint", new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(150f, 44f));
+        var ripple = UiLayout.AnchoredChild(hand, "Ripple", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        Picture(ripple, Color.White).Sprite = TapHintArt.Make();
+        var hint = UiLayout.AnchoredChild(hand, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, 44f));
+        UiLayout.Translate(UiLayout.Label(hint, 26f, NameInk, TextAnchor.MiddleRight), tapHint);
         hand.SetActive(false);
 
         var box = card.AddComponent<DialogueController>();
@@ -78,19 +81,6 @@ public static class DialoguePanelBuilder
         };
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj;
-    }
-
     // Pictures on the card never take the tap: the panel behind them does.
     private static Image Picture(SceneObject obj, Color colour)
     {
@@ -98,15 +88,5 @@ public static class DialoguePanelBuilder
         image.Color = colour;
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static Text Label(SceneObject obj, float fontSize, Color colour, TextAnchor alignment)
-    {
-        var text = obj.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
     }
 }
