@@ -38,6 +38,8 @@ public static partial class BattleSceneBuilder
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
+        AddTactics(ctx);
+        // Last, so the options panel lies over every other panel of the canvas.
         AddSettings(ctx);
         AddMenu(ctx);
         FadeBuilder.Build(fadeOnStart: true);
@@ -49,6 +51,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
+
+    /// <summary>Placement content: the stock, the tactical panel's cards and defence buttons, the confirmation panel.</summary>
+    static partial void AddTactics(BattleScene ctx);
 
     /// <summary>Language, music and options: the language manager, the audio manager, the options panel, the camera's width fit.</summary>
     static partial void AddSettings(BattleScene ctx);
