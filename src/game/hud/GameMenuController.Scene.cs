@@ -8,16 +8,13 @@ public partial class GameMenuController
     // At creation: the scene's placement zones and music player, when the scene did not set them.
     private void FindSceneParts()
     {
+        placeZones ??= Find.ObjectOfType<PlaceZones>();
         audioManager ??= Find.ObjectOfType<AudioManager>();
     }
 
-    private void JoinPlacement()
-    {
-    }
+    private void JoinPlacement() => CharacterPlacer.CharacterPlaced += _onPlaced ??= CharPlaced;
 
-    private void LeavePlacement()
-    {
-    }
+    private void LeavePlacement() => CharacterPlacer.CharacterPlaced -= _onPlaced;
 
     private void ShowNewDefenceProfile(int completedLevels)
     {
@@ -29,6 +26,9 @@ public partial class GameMenuController
 
     private void HidePlaceZones()
     {
+        if (placeZones == null) return;
+        placeZones.ShowTacZone(false);
+        placeZones.ShowHeroZone(false);
     }
 
     private void PlayBattleMusic()

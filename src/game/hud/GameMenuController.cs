@@ -54,12 +54,17 @@ public partial class GameMenuController : Behaviour
     public Text? waveCountText;
     public Text? waveAnouncerText;
     public float delayBeforOpenPanels = 1f;
+    /// <summary>The placement zones; looked up at creation when the scene did not set them.</summary>
+    public PlaceZones? placeZones;
     /// <summary>The music player; looked up at creation when the scene did not set it.</summary>
     public AudioManager? audioManager;
     public Animator? coinAnimator;
     public List<Character> characters = new();
     public bool[] charactersPlaced = Array.Empty<bool>();
     public SceneObject?[] checkmarks = Array.Empty<SceneObject?>();
+
+    /// <summary>The defence buttons, in the order of the defence profiles.</summary>
+    public TacticalPlacer?[] tacticalObjects = Array.Empty<TacticalPlacer?>();
 
     /// <summary>The ammunition text, handed to the player's hero's gun at its first frame.</summary>
     public AmmoCounter? ammoCounter;
@@ -97,6 +102,7 @@ public partial class GameMenuController : Behaviour
     private Action<Enemy, bool>? _onKill;
     private Action<int>? _onMoneyChanged;
     private Action<string>? _onRewarded;
+    private Action<int, bool>? _onPlaced;
 
     protected override void Awake()
     {

@@ -55,17 +55,42 @@ internal sealed class HudPlayer
         Assert.True(Hud.isTactical, "the tactical phase did not open");
     }
 
-    /// <summary>Every hero of the squad onto the field.</summary>
+    /// <summary>Every hero of the squad dragged from its card onto the hero zone, side by side.</summary>
     public void PlaceSquad()
     {
-        foreach (var hero in Heroes)
+        var cards = Find.ObjectsOfType<CharacterPlacer>();
+        for (int i = 0; i < Heroes.Count; i++)
         {
-            hero.Transform.Position = BattleField.HeroStart[hero.characterID];
-            hero.Transform.Rotation = Rotations.Euler(0f, BattleField.HeroYaw, 0f);
-            hero.SetupCharBarricade(true);
-            Hud.CharPlaced(hero.characterID, true);
+            var card = Array.Find(cards, c => c.characterID == Heroes[i].characterID);
+            Assert.True(card != null, $"no card for hero {Heroes[i].characterID}");
+            DragAndHold(Centre(card!.SceneObject), FingerFor(SpotOf(i, Heroes.Count)));
         }
         Assert.True(Hud.startWaveButton!.ActiveInHierarchy, "the start button is not shown with the squad on the field");
+    }
+
+    // Press, move over a few frames, hold while the spot's triggers catch up, release.
+    private void DragAndHold(Vector2 from, Vector2 to)
+    {
+        _host.PointerDown(from);
+        _host.RunFrame();
+        for (int i = 1; i <= 8; i++)
+        {
+            _host.PointerMove(Vector2.Lerp(from, to, i / 8f));
+            _host.RunFrame();
+        }
+        _host.RunFrames(3);
+        _host.PointerUp();
+        _host.RunFrame();
+    }
+
+    /// <summary>Where hero <paramref name="index"/> of a squad of <paramref name="count"/> stands: two units apart across the zone.</summary>
+    public static Vector3 SpotOf(int index, int count) => new(1.4f, 0f, (index - (count - 1) / 2f) * 2f);
+
+    /// <summary>Where the finger goes so that the dragged hero stands on the spot (it is carried ahead of the finger).</summary>
+    public static Vector2 FingerFor(Vector3 spot)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(spot - BattleField.Ahead(BattleSceneBuilder.DragLead));
+        return new Vector2(s.X, s.Y);
     }
 
     public void PressStart()
@@ -98,12 +123,14 @@ internal sealed class HudPlayer
     }
 
     /// <summary>A click on the middle of an interface element, as the player's mouse makes it.</summary>
-    public void TapOn(SceneObject element)
+    public void TapOn(SceneObject element) => _host.Tap(Centre(element));
+
+    /// <summary>The screen point at the middle of an interface element.</summary>
+    public static Vector2 Centre(SceneObject element)
     {
         var rect = RectTransform.Of(element);
         var canvas = rect.Canvas?.RootCanvas;
         var camera = canvas != null && canvas.RenderMode == CanvasRenderMode.ScreenSpaceCamera ? canvas.WorldCamera : null;
-        var box = RectTransformUtility.ScreenRect(rect, camera);
-        _host.Tap(box.Center);
+        return RectTransformUtility.ScreenRect(rect, camera).Center;
     }
 }

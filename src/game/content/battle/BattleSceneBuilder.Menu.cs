@@ -35,6 +35,8 @@ public static partial class BattleSceneBuilder
         AddHeroUnlock(ctx);
         AddHeroProfile(ctx);
         AddOptions(ctx, hud);
+        // The options lie over the end panels (they leave those shown), the dialogue over everything.
+        ctx.Options.Panel.Transform.SetAsLastSibling();
         // Last on the canvas, so it lies over everything; shown at load.
         ctx.Dialogue = DialoguePanelBuilder.Build(ctx.Canvas, DialogueContent.Embedded.Level(ctx.Level), ctx.Texts.Get("dialogue.tap"));
         hud.dialoguePanel = ctx.Dialogue.Panel;
@@ -66,6 +68,7 @@ public static partial class BattleSceneBuilder
         iconImage.Sprite = MenuArt.Gear();
         iconImage.RaycastTarget = false;
         ctx.OptionsButton = MenuButton(gear, hud.OpenOptions);
+        gear.AddComponent<ButtonDisabler>();
 
         hud.componentsCountTexts = new Text?[] { money };
         hud.rewardCountTexts = new Text?[] { reward };
@@ -112,8 +115,10 @@ public static partial class BattleSceneBuilder
 
     private static void AddTacticalParts(BattleScene ctx, GameMenuController hud)
     {
-        var panel = TacticalPanelOf(ctx);
+        var panel = ctx.TacticalPanel;
         hud.tacticalPanel = panel;
+        hud.placeZones = ctx.Zones;
+        hud.tacticalObjects = ctx.DefenceButtons.ToArray();
         var wave = Box(panel, "WavePlate", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 70f), Panel);
         Caption(ctx, MenuLabel(wave, "Caption", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(170f, 60f), 36f, MenuInk, TextAnchor.MiddleLeft), "hud.wave");
         hud.waveCountText = MenuLabel(wave, "WaveCount", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(120f, 60f), 40f, MenuGold, TextAnchor.MiddleRight);
@@ -131,6 +136,7 @@ public static partial class BattleSceneBuilder
         start.GetComponent<Image>()!.Sprite = MenuArt.Plate();
         ButtonCaption(ctx, start, "hud.startWave", 46f);
         ctx.StartWaveButton = MenuButton(start, hud.StartWave);
+        start.AddComponent<ButtonDisabler>();   // rests while a hero or a defence is being placed
         start.SetActive(false);
         hud.startWaveButton = start;
     }
@@ -199,8 +205,6 @@ public static partial class BattleSceneBuilder
     }
 
     // ---- small pieces ----
-
-    private static SceneObject TacticalPanelOf(BattleScene ctx) => UiLayout.StretchedChild(ctx.Canvas, "TacticalPanel");
 
     private static Text MenuLabel(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, Color ink, TextAnchor alignment) =>
         UiLayout.Label(UiLayout.AnchoredChild(parent, name, anchor, at, size), fontSize, ink, alignment);
