@@ -20,7 +20,7 @@ public sealed class BootSceneBuilder
         try
         {
             tuning = _tuning();
-            CheckSettingsContent();
+            CheckContent();
         }
         catch (TuningException e)
         {
@@ -43,10 +43,15 @@ public sealed class BootSceneBuilder
         GameMusic.PrepareInBackground();
     }
 
-    private static void CheckSettingsContent()
+    // Every content file is read and checked here, so bad data stops start-up with its file and
+    // entry named instead of failing later, when a scene that reads it is built.
+    private static void CheckContent()
     {
         SettingsTexts.LoadEmbedded();
         SoundPlayers.LoadEmbedded();
         MusicScores.LoadEmbedded();
+        ZombieContent.LoadEmbedded();
+        DefenceContent.LoadEmbedded();
+        GameControls.CheckEmbedded();
     }
 }
