@@ -53,5 +53,6 @@ public sealed class BootSceneBuilder
         ZombieContent.LoadEmbedded();
         DefenceContent.LoadEmbedded();
         GameControls.CheckEmbedded();
+        DialogueContent.LoadEmbedded();
     }
 }

@@ -46,7 +46,7 @@ public class EndDialogueTests
     public void The_director_shows_the_first_line_each_call_the_next_and_the_call_after_the_last_hides_the_dialogue()
     {
         using var host = GameFixture.NewHost();
-        var content = DialogueContent.Embedded.IntroEnd;
+        var content = DialogueContent.LoadEmbedded().IntroEnd;
         var stage = Load(host, content.ru, content.en);
         Assert.Same(content.ru, stage.Box.dialoguesRU);   // handed over at the provider's first frame
 

@@ -30,6 +30,9 @@ public sealed partial class BattleScene
     /// <summary>The game's texts in both languages, for the menu's captions.</summary>
     public SettingsTexts Texts { get; internal set; } = null!;
 
+    /// <summary>The game's conversations and the speakers' names.</summary>
+    public DialogueContent Dialogues { get; internal set; } = null!;
+
     /// <summary>The profile of the hero who fights for the first time on this level, or null.</summary>
     public CharProfile? Profile { get; internal set; }
 }

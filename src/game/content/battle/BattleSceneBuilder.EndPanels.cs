@@ -150,7 +150,7 @@ public static partial class BattleSceneBuilder
         portrait.GetComponent<Image>()!.RaycastTarget = false;
         var name = MenuLabel(card, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(560f, 70f), 54f, HeroLook.AccentOf(hero), TextAnchor.MiddleCenter);
         name.Bold = true;
-        var speaker = DialogueContent.Embedded.Speakers[hero];
+        var speaker = ctx.Dialogues.Speakers[hero];
         UiLayout.Translate(name, new TranslatedText { key = "speaker", ru = speaker.ru, en = speaker.en });
         var about = MenuLabel(card, "About", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(520f, 150f), 32f, MenuInk, TextAnchor.UpperCenter);
         about.Wrap = true;

@@ -20,6 +20,7 @@ public static partial class BattleSceneBuilder
     static partial void AddMenu(BattleScene ctx)
     {
         ctx.Texts = SettingsTexts.LoadEmbedded();
+        ctx.Dialogues = DialogueContent.LoadEmbedded();
         var hud = ctx.Canvas.AddComponent<GameMenuController>();
         ctx.Hud = hud;
         hud.audioManager = ctx.AudioManager;
@@ -38,7 +39,7 @@ public static partial class BattleSceneBuilder
         // The options lie over the end panels (they leave those shown), the dialogue over everything.
         ctx.Options.Panel.Transform.SetAsLastSibling();
         // Last on the canvas, so it lies over everything; shown at load.
-        ctx.Dialogue = DialoguePanelBuilder.Build(ctx.Canvas, DialogueContent.Embedded.Level(ctx.Level), ctx.Texts.Get("dialogue.tap"));
+        ctx.Dialogue = DialoguePanelBuilder.Build(ctx.Canvas, ctx.Dialogues.Level(ctx.Level), ctx.Texts.Get("dialogue.tap"));
         hud.dialoguePanel = ctx.Dialogue.Panel;
     }
 

@@ -1,5 +1,3 @@
-using Barricade.Platform;
-
 namespace Barricade.Game;
 
 /// <summary>
@@ -18,9 +16,6 @@ public sealed class DialogueContent
     public const int CommanderPortrait = SquadPlan.HeroCount;
     public const int PortraitCount = SquadPlan.HeroCount + 1;
 
-    [ProcessWide("made once from the embedded file, never changed")]
-    private static readonly Lazy<DialogueContent> Shipped = new(LoadEmbedded);
-
     private readonly DialogueLines[] _levels;   // [n] battle level n; [0] unused
 
     private DialogueContent(DialoguesFile file, DialogueLines[] levels)
@@ -30,9 +25,6 @@ public sealed class DialogueContent
         IntroEnd = file.introEnd;
         _levels = levels;
     }
-
-    /// <summary>The shipped conversations, read and checked once per run.</summary>
-    public static DialogueContent Embedded => Shipped.Value;
 
     /// <summary>Names by portrait number.</summary>
     public IReadOnlyList<SpeakerName> Speakers { get; }
