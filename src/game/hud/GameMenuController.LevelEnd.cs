@@ -29,6 +29,13 @@ public partial class GameMenuController
         dialoguePanel?.SetActive(false);
         componentsGO?.SetActive(false);
         _winPanelShown = true;
+        LockDoubleWhileNothingToDouble();
+    }
+
+    // Watching an ad for a tally of 0 would pay nothing: "double" waits until a coin has landed.
+    private void LockDoubleWhileNothingToDouble()
+    {
+        if (doubleRewardButton != null && _winPanelShown && !_rewardDoubled) doubleRewardButton.Interactable = Reward() > 0;
     }
 
     /// <summary>Only the player's hero's death loses the level; the others fight on either way.</summary>
@@ -56,7 +63,7 @@ public partial class GameMenuController
     /// <summary>Asks for the rewarded ad that doubles this battle's tally; once the win panel is up, and only until it has paid.</summary>
     public void DoubleRewardAD()
     {
-        if (!_winPanelShown || _rewardDoubled) return;
+        if (!_winPanelShown || _rewardDoubled || Reward() <= 0) return;
         var ads = AppLovinManager.InstanceFor(nameof(GameMenuController));
         ads?.ShowRewardedAd(DoubleRewardId);
     }

@@ -141,6 +141,7 @@ public partial class GameMenuController
         gameManager.ChangeMoney(reward);
         gameManager.SetReward(reward);
         LabelNumbers.Write(rewardCountTexts, gameManager.reward);
+        LockDoubleWhileNothingToDouble();
     }
 
     // ---- options ----

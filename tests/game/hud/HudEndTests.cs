@@ -63,6 +63,25 @@ public class HudEndTests
     }
 
     [Fact]
+    public void With_nothing_to_double_the_button_waits_for_the_first_coin()
+    {
+        using var host = GameFixture.NewHost();
+        var player = HudPlayer.Open(host, 1);
+        ServicesStage.FillBothAds(host);
+        player.StartFirstPart();
+        player.Controller.waveCount = player.Controller.wavePart.Length;
+        player.Controller.CheckWave();   // cleared before a single coin landed
+        host.RunSeconds(4f);
+        var button = player.Hud.doubleRewardButton!;
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+        Assert.False(button.Interactable);
+        player.Hud.DoubleRewardAD();
+        Assert.Empty(host.Ads.CallsOf("ShowRewardedAd"));
+        player.Hud.AddReward(1);
+        Assert.True(button.Interactable);
+    }
+
+    [Fact]
     public void Back_to_camp_fades_saves_the_coins_that_landed_since_the_win_and_loads_the_camp_once()
     {
         using var host = GameFixture.NewHost();

@@ -46,7 +46,7 @@ public static partial class BattleSceneBuilder
 
         var buttons = DelayedButtons(card, WinButtonsDelay);
         var doubleButton = Box(buttons, "DoubleButton", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 100f), ActionOrange);
-        doubleButton.GetComponent<Image>()!.Sprite = MenuArt.Plate();
+        doubleButton.GetComponent<Image>()!.Sprite = MenuArt.Plate(420, 100);
         ButtonCaption(ctx, doubleButton, "hud.double", 40f);
         ctx.DoubleButton = MenuButton(doubleButton, hud.DoubleRewardAD);
         doubleButton.AddComponent<RewardADButton>();
@@ -82,7 +82,11 @@ public static partial class BattleSceneBuilder
         var panel = EndPanel(ctx, "LosePanel", "hud.defeat", new Color(0.9f, 0.3f, 0.25f), out var card);
         ctx.LosePanel = panel;
         hud.losePanel = panel;
-        var message = MenuLabel(card, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(520f, 160f), 36f, MenuInk, TextAnchor.MiddleCenter);
+        // The fallen hero's face, greyed.
+        var face = Box(card, "Portrait", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(180f, 180f), new Color(0.55f, 0.55f, 0.55f));
+        face.GetComponent<Image>()!.Sprite = PortraitArt.Of(0);
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        var message = MenuLabel(card, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 140f), 36f, MenuInk, TextAnchor.MiddleCenter);
         message.Wrap = true;
         Caption(ctx, message, "hud.defeatText");
         var buttons = DelayedButtons(card, LoseButtonsDelay);
@@ -118,7 +122,7 @@ public static partial class BattleSceneBuilder
     private static Button CampButton(BattleScene ctx, SceneObject parent, GameMenuController hud, Vector2 at)
     {
         var obj = Box(parent, "BackToCampButton", new Vector2(0.5f, 0f), at, new Vector2(420f, 100f), CampGreen);
-        obj.GetComponent<Image>()!.Sprite = MenuArt.Plate();
+        obj.GetComponent<Image>()!.Sprite = MenuArt.Plate(420, 100);
         ButtonCaption(ctx, obj, "hud.backToCamp", 40f);
         var button = MenuButton(obj, hud.BackToCamp);
         GameServicesBuilder.AskForInterstitial(button);
@@ -159,7 +163,7 @@ public static partial class BattleSceneBuilder
         var profile = panel.AddComponent<CharProfile>();
         profile.profilePanel = panel;
         var go = Box(card, "ToTacticsButton", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 100f), ActionOrange);
-        go.GetComponent<Image>()!.Sprite = MenuArt.Plate();
+        go.GetComponent<Image>()!.Sprite = MenuArt.Plate(420, 100);
         ButtonCaption(ctx, go, "hud.toPositions", 40f);
         var button = MenuButton(go, profile.OpenTacticalPanel);
         button.OnClick.AddPersistentListener(() => panel.SetActive(false));

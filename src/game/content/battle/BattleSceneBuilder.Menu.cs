@@ -41,6 +41,8 @@ public static partial class BattleSceneBuilder
         // Last on the canvas, so it lies over everything; shown at load.
         ctx.Dialogue = DialoguePanelBuilder.Build(ctx.Canvas, ctx.Dialogues.Level(ctx.Level), ctx.Texts.Get("dialogue.tap"));
         hud.dialoguePanel = ctx.Dialogue.Panel;
+        // The frame counter of a development run stays readable over everything.
+        ctx.Options.FrameCounter.Transform.SetAsLastSibling();
     }
 
     // ---- the money strip ----
@@ -134,7 +136,7 @@ public static partial class BattleSceneBuilder
         hud.placeCharacterText = hint;
 
         var start = Box(panel, "StartWaveButton", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(320f, 100f), ActionOrange);
-        start.GetComponent<Image>()!.Sprite = MenuArt.Plate();
+        start.GetComponent<Image>()!.Sprite = MenuArt.Plate(320, 100);
         ButtonCaption(ctx, start, "hud.startWave", 46f);
         ctx.StartWaveButton = MenuButton(start, hud.StartWave);
         start.AddComponent<ButtonDisabler>();   // rests while a hero or a defence is being placed
@@ -161,7 +163,7 @@ public static partial class BattleSceneBuilder
         holder = UiLayout.StretchedChild(ctx.Canvas, name);
         var plate = Box(holder, "Plate", new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(620f, 150f), new Color(0.1f, 0.08f, 0.1f, 0.85f));
         var plateImage = plate.GetComponent<Image>()!;
-        plateImage.Sprite = MenuArt.Plate();
+        plateImage.Sprite = MenuArt.Plate(620, 150, corner: 0.2f);
         plateImage.RaycastTarget = false;
         var title = MenuLabel(plate, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 70f), 54f, MenuGold, TextAnchor.MiddleCenter);
         title.Bold = true;
@@ -169,8 +171,9 @@ public static partial class BattleSceneBuilder
         waveText = null;
         if (caption == "hud.bannerTactical")
         {
-            Caption(ctx, MenuLabel(plate, "WaveCaption", new Vector2(0.5f, 0f), new Vector2(-50f, 12f), new Vector2(200f, 56f), 34f, MenuInk, TextAnchor.MiddleRight), "hud.wave");
-            waveText = MenuLabel(plate, "Wave", new Vector2(0.5f, 0f), new Vector2(70f, 12f), new Vector2(120f, 56f), 38f, MenuInk, TextAnchor.MiddleLeft);
+            // The caption ends just left of the middle, the count starts just right of it.
+            Caption(ctx, MenuLabel(plate, "WaveCaption", new Vector2(0.5f, 0f), new Vector2(-108f, 12f), new Vector2(200f, 56f), 34f, MenuInk, TextAnchor.MiddleRight), "hud.wave");
+            waveText = MenuLabel(plate, "Wave", new Vector2(0.5f, 0f), new Vector2(68f, 12f), new Vector2(120f, 56f), 38f, MenuInk, TextAnchor.MiddleLeft);
         }
         var controller = new AnimatorController(name);
         var hidden = controller.AddState("Hidden", 0.1f).AddCurve("Plate", AnimatedProperty.Active, AnimationCurve.Constant(0f));

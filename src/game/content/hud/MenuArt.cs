@@ -42,13 +42,16 @@ public static class MenuArt
         return r < outer && r > 0.15f ? Bone : Color.Clear;
     }), "Gear");
 
-    /// <summary>A white plate with rounded corners, tinted by its image.</summary>
-    public static Sprite Plate(int width = 96, int height = 48, float corner = 0.3f) => Sprite.Create(DrawRect(width, height, (px, py) =>
+    /// <summary>
+    /// A white plate with rounded corners and a soft edge, tinted by its image; made at the size it
+    /// is shown, so the corners stay round.
+    /// </summary>
+    public static Sprite Plate(int width, int height, float corner = 0.45f) => Sprite.Create(DrawRect(width, height, (px, py) =>
     {
         float r = corner * MathF.Min(width, height);
         float cx = Math.Clamp(px, r, width - r), cy = Math.Clamp(py, r, height - r);
         float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
-        return d <= r ? Color.White : Color.Clear;
+        return new Color(1f, 1f, 1f, Math.Clamp(r - d + 0.5f, 0f, 1f));
     }), "Plate");
 
     // Signed distance (negative inside, in units of the picture) to a five-pointed star.
