@@ -35,7 +35,7 @@ public class BattlePhaseWindowTests(WindowSession session, ITestOutputHelper out
     // The dialogue card's orange edge, the tactical panel's gold wave count, the battle panel's
     // bone-white skull, the stars' gold and the defeat title's red.
     private static int DialogueEdge(PngImage png) => Count(png, 242, 158, 51, y0: BattleScript.Height / 2);
-    private static int WaveCount(PngImage png) => Count(png, 255, 204, 76, 180, 60, 360, 170);
+    private static int WaveCount(PngImage png) => Count(png, 255, 204, 76, 180, 90, 360, 200);
     private static int Skull(PngImage png) => Count(png, 237, 230, 209, 360, 0, 540, 90);
     private static int StarGold(PngImage png) => Count(png, 255, 209, 56, 60, 150, 480, 420);
     private static int DefeatRed(PngImage png) => Count(png, 229, 76, 64, 60, 150, 480, 330);

@@ -122,7 +122,7 @@ public static partial class BattleSceneBuilder
         hud.tacticalPanel = panel;
         hud.placeZones = ctx.Zones;
         hud.tacticalObjects = ctx.DefenceButtons.ToArray();
-        var wave = Box(panel, "WavePlate", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(320f, 70f), Panel);
+        var wave = Box(panel, "WavePlate", new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(320f, 70f), Panel);
         Caption(ctx, MenuLabel(wave, "Caption", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(170f, 60f), 36f, MenuInk, TextAnchor.MiddleLeft), "hud.wave");
         hud.waveCountText = MenuLabel(wave, "WaveCount", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(120f, 60f), 40f, MenuGold, TextAnchor.MiddleRight);
         hud.waveCountText.Bold = true;
