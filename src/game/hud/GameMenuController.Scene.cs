@@ -10,18 +10,37 @@ public partial class GameMenuController
     {
         placeZones ??= Find.ObjectOfType<PlaceZones>();
         audioManager ??= Find.ObjectOfType<AudioManager>();
+        profileManager ??= Find.ObjectOfType<ProfileManager>(includeInactive: true);
+        tutorialInGame ??= Find.ObjectOfType<TutorialInGame>(includeInactive: true);
     }
 
     private void JoinPlacement() => CharacterPlacer.CharacterPlaced += _onPlaced ??= CharPlaced;
 
     private void LeavePlacement() => CharacterPlacer.CharacterPlaced -= _onPlaced;
 
+    // The first defence this many completed levels unlock gets its profile: once a scene, and the
+    // button's place in the array picks the profile.
     private void ShowNewDefenceProfile(int completedLevels)
     {
+        for (int i = 0; i < tacticalObjects.Length; i++)
+        {
+            var button = tacticalObjects[i];
+            if (button == null || button.progressToActivateTactical != completedLevels || isTacticalProfileShowed) continue;
+            isTacticalProfileShowed = true;
+            if (profileManager != null) profileManager.ShowMainPanel(true, i);
+            else WarnMissing(ref _warnedNoProfiles, "no defence profile popup (ProfileManager)");
+        }
     }
 
+    // The lesson decides for itself whether it runs.
     private void OfferTutorial()
     {
+        if (tutorialInGame == null)
+        {
+            WarnMissing(ref _warnedNoTutorial, "no battle lessons (TutorialInGame)");
+            return;
+        }
+        if (tutorialInGame.isThatTutorialLevel()) tutorialInGame.StartTutorial();
     }
 
     private void HidePlaceZones()

@@ -66,6 +66,12 @@ public partial class GameMenuController : Behaviour
     /// <summary>The defence buttons, in the order of the defence profiles.</summary>
     public TacticalPlacer?[] tacticalObjects = Array.Empty<TacticalPlacer?>();
 
+    /// <summary>The popup of defence profiles; looked up at creation when the scene did not set it.</summary>
+    public ProfileManager? profileManager;
+
+    /// <summary>The battle's lessons; looked up at creation when the scene did not set them.</summary>
+    public TutorialInGame? tutorialInGame;
+
     /// <summary>The ammunition text, handed to the player's hero's gun at its first frame.</summary>
     public AmmoCounter? ammoCounter;
     public Animator? killedIconAnimator;
@@ -93,7 +99,7 @@ public partial class GameMenuController : Behaviour
     private bool _rewardDoubled;
     private bool _leaving;
     private AppLovinManager? _ads;
-    private bool _warnedNoCore, _warnedNoWaves, _warnedNoFade, _warnedNoAudio;
+    private bool _warnedNoCore, _warnedNoWaves, _warnedNoFade, _warnedNoAudio, _warnedNoProfiles, _warnedNoTutorial;
 
     private Action? _onLevelCleared;
     private Action? _onWaveCleared;

@@ -62,7 +62,7 @@ public static class Program
         Action<Barricade.Platform.SceneManager> register = game ? Barricade.Game.GameBuildList.Register : ShowcaseScene.Register;
         var hooks = new DesktopHooks(register)
         {
-            Title = "Barricade showcase",
+            Title = game ? "Barricade" : "Barricade showcase",
             Fonts = noFont ? new FontLocator(() => null, _ => false, []) : null,
             WrapDevices = clicks.Count == 0 && keys.Count == 0 && drags.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys, drags),
             OnFrame = frame =>

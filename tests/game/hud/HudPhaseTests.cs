@@ -209,6 +209,42 @@ public class HudPhaseTests
         Assert.True(player.Hud.startWaveButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2, 0)]      // the intro and level 1 done: the mine
+    [InlineData(4, 1)]      // four done: the barbed wire
+    [InlineData(3, -1)]     // nothing new at three
+    public void The_defence_the_completed_levels_just_unlocked_is_profiled_when_the_tactical_phase_opens(int completed, int profiled)
+    {
+        using var host = GameFixture.NewHost(GameFixture.PrefsWithLevels(Enumerable.Range(0, completed).ToArray()));
+        var player = HudPlayer.Open(host, completed);
+        player.TapThroughDialogue();
+        var popup = player.Hud.profileManager!;
+        Assert.Equal(profiled >= 0, popup.profilesMainPanel!.ActiveSelf);
+        Assert.Equal(profiled >= 0, player.Hud.isTacticalProfileShowed);
+        for (int id = 0; id < popup.profiles.Count; id++) Assert.Equal(id == profiled, popup.profiles[id]!.ActiveSelf);
+        if (profiled < 0) return;
+        player.TapOn(popup.profilesMainPanel.FindChild("Card")!.FindChild("ProfileCloseButton")!);
+        Assert.False(popup.profilesMainPanel.ActiveSelf);
+        player.Hud.OpenTacticalPanel();   // a later tactical phase of the scene shows no profile again
+        Assert.False(popup.profilesMainPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("KillCounter", false)]
+    [InlineData("Zombie counter", false)]
+    [InlineData("CoinCounter", false)]
+    [InlineData("OptionsButton", true)]
+    public void The_battles_counters_let_a_finger_through_to_the_field_and_its_buttons_take_it(string element, bool takes)
+    {
+        using var host = GameFixture.NewHost();
+        var player = HudPlayer.Open(host, 1);
+        player.StartFirstPart();
+        var target = Find.ByName(element)!;
+        host.PointerMove(HudPlayer.Centre(target));
+        host.RunFrames(2);
+        Assert.Equal(takes, EventSystem.Current!.IsPointerOverGameObject());
+    }
+
     [Fact]
     public void Money_labels_follow_every_change_and_the_tally_is_this_battles()
     {

@@ -4,8 +4,7 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 // The end of a level: the win panel (title, the stars, this battle's reward, "double", back to
-// camp), the lose panel (back to camp), the hero a level unlocks, and the profile of a hero who
-// fights for the first time.
+// camp) and the lose panel (back to camp).
 public static partial class BattleSceneBuilder
 {
     /// <summary>Seconds from an end panel's opening to its buttons: the stars have landed by then.</summary>
@@ -127,48 +126,6 @@ public static partial class BattleSceneBuilder
         var button = MenuButton(obj, hud.BackToCamp);
         GameServicesBuilder.AskForInterstitial(button);
         return button;
-    }
-
-    // ---- heroes: the unlock and the first fight's profile ----
-
-    private static void AddHeroUnlock(BattleScene ctx)
-    {
-        int hero = SquadPlan.HeroUnlockedBy(ctx.Level);
-        if (hero < 0) return;
-        ctx.LevelManager.AddComponent<LevelHelper>().characterIdToOpen = hero;
-    }
-
-    // The profile opens after the dialogue of the first level the hero fights; its button leads on.
-    private static void AddHeroProfile(BattleScene ctx)
-    {
-        int hero = SquadPlan.HeroFirstFighting(ctx.Level);
-        if (hero < 0) return;
-        var panel = UiLayout.StretchedChild(ctx.Canvas, "CharProfile");
-        panel.AddComponent<Image>().Color = Dim;
-        var card = Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 720f), CardFace);
-        card.GetComponent<Image>()!.RaycastTarget = false;
-        var heading = MenuLabel(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(560f, 60f), 40f, MenuInk, TextAnchor.MiddleCenter);
-        Caption(ctx, heading, "hud.newHero");
-        var portrait = Box(card, "Portrait", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(240f, 240f), Color.White);
-        portrait.GetComponent<Image>()!.Sprite = PortraitArt.Of(hero);
-        portrait.GetComponent<Image>()!.RaycastTarget = false;
-        var name = MenuLabel(card, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(560f, 70f), 54f, HeroLook.AccentOf(hero), TextAnchor.MiddleCenter);
-        name.Bold = true;
-        var speaker = ctx.Dialogues.Speakers[hero];
-        UiLayout.Translate(name, new TranslatedText { key = "speaker", ru = speaker.ru, en = speaker.en });
-        var about = MenuLabel(card, "About", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(520f, 150f), 32f, MenuInk, TextAnchor.UpperCenter);
-        about.Wrap = true;
-        Caption(ctx, about, "hero" + Number(hero) + ".about");
-
-        var profile = panel.AddComponent<CharProfile>();
-        profile.profilePanel = panel;
-        var go = Box(card, "ToTacticsButton", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(420f, 100f), ActionOrange);
-        go.GetComponent<Image>()!.Sprite = MenuArt.Plate(420, 100);
-        ButtonCaption(ctx, go, "hud.toPositions", 40f);
-        var button = MenuButton(go, profile.OpenTacticalPanel);
-        button.OnClick.AddPersistentListener(() => panel.SetActive(false));
-        panel.SetActive(false);
-        ctx.Profile = profile;
     }
 
     private static Text?[] Append(Text?[] labels, Text label)

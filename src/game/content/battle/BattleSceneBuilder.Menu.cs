@@ -35,7 +35,13 @@ public static partial class BattleSceneBuilder
         AddLosePanel(ctx, hud);
         AddHeroUnlock(ctx);
         AddHeroProfile(ctx);
+        AddDefenceProfiles(ctx, hud);
+        AddTutorial(ctx, hud);
         AddOptions(ctx, hud);
+        // The counters over the field are for reading: a finger aiming at a zombie behind one must
+        // reach the field, or the hero would stop firing.
+        PassTouchesThrough(ctx.GamePanel);
+        PassTouchesThrough(ctx.MoneyStrip);
         // The options lie over the end panels (they leave those shown), the dialogue over everything.
         ctx.Options.Panel.Transform.SetAsLastSibling();
         // Last on the canvas, so it lies over everything; shown at load.
@@ -209,6 +215,13 @@ public static partial class BattleSceneBuilder
     }
 
     // ---- small pieces ----
+
+    /// <summary>Every picture below the object that is not part of a live control (a button, not a gauge) lets touches through.</summary>
+    private static void PassTouchesThrough(SceneObject root)
+    {
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true))
+            if (graphic.SceneObject.GetComponent<Selectable>() is not { Interactable: true }) graphic.RaycastTarget = false;
+    }
 
     private static Text MenuLabel(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, Color ink, TextAnchor alignment) =>
         UiLayout.Label(UiLayout.AnchoredChild(parent, name, anchor, at, size), fontSize, ink, alignment);
