@@ -209,6 +209,26 @@ public class HudPhaseTests
         Assert.True(player.Hud.startWaveButton.ActiveSelf);
     }
 
+    [Fact]
+    public void The_keyboard_reads_on_starts_the_part_and_opens_and_closes_the_options()
+    {
+        using var host = GameFixture.NewHost();
+        var player = HudPlayer.Open(host, 3);   // three lines of dialogue and more, then a new hero's profile
+        for (int presses = 0; !player.Hud.isTactical && presses < 20; presses++) host.PressKey(Key.Enter);
+        Assert.Equal("strip tactical", Shown(player.Hud));
+        host.PressKey(Key.Enter);   // the start button waits for the squad
+        Assert.True(player.Hud.isTactical);
+        player.PlaceSquad();
+        host.PressKey(Key.Space);
+        Assert.Equal("strip battle +input", Shown(player.Hud));
+        host.PressKey(Key.Escape);
+        Assert.Equal("options +input", Shown(player.Hud));   // the gate stays open; time stands still
+        Assert.Equal(0f, Time.TimeScale);
+        host.PressKey(Key.Escape);
+        Assert.Equal("strip battle +input", Shown(player.Hud));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(2, 0)]      // the intro and level 1 done: the mine
     [InlineData(4, 1)]      // four done: the barbed wire

@@ -33,6 +33,10 @@ public sealed partial class BattleScene
     /// <summary>The game's conversations and the speakers' names.</summary>
     public DialogueContent Dialogues { get; internal set; } = null!;
 
-    /// <summary>The profile of the hero who fights for the first time on this level, or null.</summary>
+    /// <summary>The profile of the hero who fights for the first time on this level, or null, and its button.</summary>
     public CharProfile? Profile { get; internal set; }
+    public Button? HeroProfileButton { get; internal set; }
+
+    /// <summary>The close button of the popup of a newly unlocked defence.</summary>
+    public Button DefenceProfileClose { get; internal set; } = null!;
 }

@@ -47,6 +47,7 @@ public static partial class BattleSceneBuilder
         // Last on the canvas, so it lies over everything; shown at load.
         ctx.Dialogue = DialoguePanelBuilder.Build(ctx.Canvas, ctx.Dialogues.Level(ctx.Level), ctx.Texts.Get("dialogue.tap"));
         hud.dialoguePanel = ctx.Dialogue.Panel;
+        AddKeys(ctx);
         // The frame counter of a development run stays readable over everything.
         ctx.Options.FrameCounter.Transform.SetAsLastSibling();
     }
@@ -212,6 +213,26 @@ public static partial class BattleSceneBuilder
         ButtonCaption(ctx, camp, "hud.backToCamp", 36f);
         ctx.BackToCampButtons.Add(MenuButton(camp, hud.BackToCamp));
         GameServicesBuilder.AskForInterstitial(ctx.BackToCampButtons[^1]);
+    }
+
+    // ---- the keyboard ----
+
+    // Enter or Space goes on (the dialogue, a profile, the start button, out of the options, back to
+    // the camp from an end panel), Escape opens and closes the options, D doubles the reward.
+    private static void AddKeys(BattleScene ctx)
+    {
+        var keys = ctx.Canvas.AddComponent<KeyButtons>();
+        var onward = new List<Button> { ctx.Dialogue.TapButton };
+        if (ctx.HeroProfileButton != null) onward.Add(ctx.HeroProfileButton);
+        onward.Add(ctx.DefenceProfileClose);
+        onward.Add(ctx.StartWaveButton);
+        onward.Add(ctx.Options.CloseButton);
+        onward.Add(ctx.BackToCampButtons[0]);
+        onward.Add(ctx.BackToCampButtons[1]);
+        keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Enter, buttons = onward });
+        keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Space, buttons = new List<Button>(onward) });
+        keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Escape, buttons = new List<Button> { ctx.Options.CloseButton, ctx.OptionsButton } });
+        keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.D, buttons = new List<Button> { ctx.DoubleButton } });
     }
 
     // ---- small pieces ----

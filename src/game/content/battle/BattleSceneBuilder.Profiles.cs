@@ -44,6 +44,7 @@ public static partial class BattleSceneBuilder
         go.GetComponent<Image>()!.Sprite = MenuArt.Plate(420, 100);
         ButtonCaption(ctx, go, "hud.toPositions", 40f);
         var button = MenuButton(go, profile.OpenTacticalPanel);
+        ctx.HeroProfileButton = button;
         button.OnClick.AddPersistentListener(() => panel.SetActive(false));
         panel.SetActive(false);
         ctx.Profile = profile;
@@ -79,7 +80,7 @@ public static partial class BattleSceneBuilder
         var close = Box(card, "ProfileCloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(320f, 100f), ActionOrange);
         close.GetComponent<Image>()!.Sprite = MenuArt.Plate(320, 100);
         ButtonCaption(ctx, close, "hud.great", 40f);
-        MenuButton(close, manager.CloseAllPanels);
+        ctx.DefenceProfileClose = MenuButton(close, manager.CloseAllPanels);
         manager.profilesMainPanel = frame;
         frame.SetActive(false);
         hud.profileManager = manager;
