@@ -72,6 +72,20 @@ public class HudPhaseTests
     }
 
     [Fact]
+    public void A_level_whose_conversation_has_no_lines_opens_on_its_tactical_phase()
+    {
+        using var host = GameFixture.NewHost();
+        host.Engine.SceneManager.Register(SceneIndex.Level(1), "Level 1", scene =>
+        {
+            var built = BattleSceneBuilder.Build(scene, 1);
+            built.Dialogue.Lines.dialoguesRU = built.Dialogue.Lines.dialoguesENG = Array.Empty<string>();
+        });
+        var player = HudPlayer.Open(host, 1);
+        Assert.Equal("strip tactical", Shown(player.Hud));
+        Assert.True(player.Hud.isTactical);
+    }
+
+    [Fact]
     public void The_player_heros_death_opens_the_lose_panel_after_its_delay_and_the_others_fight_on()
     {
         using var host = GameFixture.NewHost();
