@@ -29,7 +29,10 @@ public static class PortraitArt
         return all;
     }
 
-    public static Sprite Of(int portrait)
+    public static Sprite Of(int portrait) =>
+        ArtCache.Get("Portrait " + portrait.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Paint(portrait));
+
+    private static Sprite Paint(int portrait)
     {
         var canvas = new Canvas(Size);
         bool commander = portrait == DialogueContent.CommanderPortrait;

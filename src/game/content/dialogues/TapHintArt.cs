@@ -10,7 +10,9 @@ public static class TapHintArt
 
     private static readonly Color Glow = new(1f, 0.8f, 0.3f);
 
-    public static Sprite Make()
+    public static Sprite Make() => ArtCache.Get("TapHint", Paint);
+
+    private static Sprite Paint()
     {
         var texture = new Texture2D(Size, Size, "TapHint");
         var centre = new Vector2(Size / 2f, Size / 2f);
