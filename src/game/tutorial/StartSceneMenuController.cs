@@ -24,6 +24,7 @@ public partial class StartSceneMenuController : Behaviour
         remove => UnPauseListeners.Remove(value);
     }
 
+    public AudioManager? audioManager;
     public WaveController? waveController;
     public SceneObject? startDialoguePanel;
     public SceneObject? gamePanel;
@@ -38,6 +39,7 @@ public partial class StartSceneMenuController : Behaviour
         startDialoguePanel?.SetActive(false);
         gamePanel?.SetActive(true);
         tutorialPanel?.SetActive(true);
+        audioManager?.PlayBattleMusic();
         waveController?.StartWave();
         GameInput.characterInputEnabled = true;
     }
