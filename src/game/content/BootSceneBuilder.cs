@@ -54,5 +54,6 @@ public sealed class BootSceneBuilder
         DefenceContent.LoadEmbedded();
         GameControls.CheckEmbedded();
         CampContent.LoadEmbedded();
+        DialogueContent.LoadEmbedded();
     }
 }

@@ -16,6 +16,38 @@ public class PlacementLessonTests
 
     private static Vector2 DropPoint(PlacementStage stage) => stage.Screen(stage.Scene.TutorialPlace!.Transform.Position);
 
+    // Level 2 opens its tactical phase on the mine's profile; the lesson starts when it is closed.
+    private static PlacementStage DefenceLevel()
+    {
+        var stage = Level(2, completed: 2);
+        Assert.Empty(TutorialSteps.Of(stage.Host));
+        stage.Tap(stage.Centre(stage.Scene.DefenceProfileClose));
+        Assert.Equal("tutorial_step_14_tacPlaceStart", TutorialSteps.Joined(stage.Host));
+        return stage;
+    }
+
+    [Theory]
+    // Level, the lesson's phase (1 the drag, 2 the step after it), and which controls are locked.
+    [InlineData(1, 1, false, true)]
+    [InlineData(1, 2, false, false)]
+    [InlineData(2, 1, true, true)]
+    [InlineData(2, 2, true, true)]
+    public void Each_phase_locks_its_controls(int level, int phase, bool cardsLocked, bool startLocked)
+    {
+        using var stage = level == 1 ? Level(1, completed: 1) : DefenceLevel();
+        Assert.True(stage.Scene.Tutorial.tutorialIsActive);
+        if (phase == 2)
+        {
+            var from = level == 1 ? stage.Centre(stage.Card(0)) : stage.Centre(stage.Button(DefenceTemplates.Mine));
+            stage.PressAndMove(from, DropPoint(stage));
+            stage.Release();
+            stage.Host.RunFrame();
+        }
+        Assert.Equal(!cardsLocked, stage.Card(0).button!.Interactable);
+        Assert.Equal(!startLocked, stage.Scene.StartWaveButton.Interactable);
+        Assert.True(stage.Scene.OptionsButton.Interactable);
+    }
+
     [Theory]
     [InlineData(1, new int[0], true)]
     [InlineData(2, new int[0], true)]
@@ -36,11 +68,10 @@ public class PlacementLessonTests
     [Fact]
     public void The_hero_lesson_shows_the_drag_then_the_next_control_and_ends_with_the_wave()
     {
+        // The tactical phase opens on the lesson.
         using var stage = Level(1, completed: 1);
         var lesson = Lesson(stage);
         var place = stage.Scene.TutorialPlace!;
-
-        lesson.StartTutorial();
         Assert.Equal("tutorial_step_07_charPlaceStart", TutorialSteps.Joined(stage.Host));
         Assert.True(lesson.tutorialIsActive);
         Assert.True(lesson.tutorialObject!.ActiveSelf);
@@ -68,10 +99,12 @@ public class PlacementLessonTests
         Assert.Equal("tutorial_step_07_charPlaceStart tutorial_step_08_charPlaceEnd", TutorialSteps.Joined(stage.Host));
         Assert.False(place.placeQuad.ActiveSelf);
         Assert.Same(lesson.handPointer00, hand.SceneObject.GetComponent<Image>()!.Sprite);
+        Assert.Same(lesson.secondPhaseTargetChar!.Transform, hand.Transform.Parent);
+        Assert.True(hand.SceneObject.ActiveInHierarchy);
         stage.Host.RunSeconds(0.6f);
         Assert.Same(lesson.handPointer01, hand.SceneObject.GetComponent<Image>()!.Sprite);
 
-        stage.Scene.LevelManager.GetComponent<WaveController>()!.StartWave();
+        stage.Tap(stage.Centre(stage.Scene.StartWaveButton));
         Assert.Equal("tutorial_step_07_charPlaceStart tutorial_step_08_charPlaceEnd tutorial_step_09_waveStarted", TutorialSteps.Joined(stage.Host));
         Assert.False(lesson.tutorialIsActive);
         Assert.True(lesson.isTutorialRepeat);
@@ -89,9 +122,6 @@ public class PlacementLessonTests
     public void A_failed_placement_keeps_phase_one_and_every_placement_before_the_wave_reports_again()
     {
         using var stage = Level(1, completed: 1);
-        var lesson = Lesson(stage);
-        lesson.StartTutorial();
-        stage.Host.RunFrames(2);
 
         // Dropped outside the hero zone: back where it stood, still phase one.
         stage.DragHero(0, new Vector3(8f, 0f, 0f));
@@ -107,10 +137,9 @@ public class PlacementLessonTests
     [Fact]
     public void A_second_start_reports_again_and_relocks_but_runs_one_hand()
     {
-        using var stage = Level(2, completed: 2);
+        using var stage = DefenceLevel();
         var lesson = Lesson(stage);
         var card = stage.Card(0).button!;
-        lesson.StartTutorial();
         Assert.False(card.Interactable);
         card.Interactable = true;
         var routines = stage.Host.Engine.Routines.Count;
@@ -126,10 +155,9 @@ public class PlacementLessonTests
     [InlineData("Cancel")]
     public void The_defence_lesson_locks_the_heroes_points_at_the_panel_and_ends_with_either_answer(string answer)
     {
-        using var stage = Level(2, completed: 2);
+        using var stage = DefenceLevel();
         var lesson = Lesson(stage);
         var card = stage.Card(0).button!;
-        lesson.StartTutorial();
         Assert.False(card.Interactable);
 
         // A drag of the mine would free every control outside a lesson; the lesson keeps the card locked.
@@ -146,6 +174,7 @@ public class PlacementLessonTests
         stage.PressPanelButton(answer);
         Assert.Equal("tutorial_step_14_tacPlaceStart tutorial_step_14_tacCanvasOpen tutorial_step_15_tacPlaced", TutorialSteps.Joined(stage.Host));
         Assert.True(card.Interactable);
+        Assert.True(stage.Scene.StartWaveButton.Interactable);
         Assert.False(lesson.tutorialIsActive);
         Assert.False(lesson.handIcon.SceneObject.ActiveSelf);
         Assert.True(stage.Core.GetTutorialBool(TutorialId.Tactical));
@@ -190,7 +219,6 @@ public class PlacementLessonTests
     {
         using var stage = Level(1, completed: 1);
         var lesson = Lesson(stage);
-        lesson.StartTutorial();
         stage.Host.RunSeconds(1.3f);   // mid-glide
         Time.TimeScale = 0f;
         stage.Host.RunFrame();   // the step the last frame's time had already made

@@ -23,6 +23,8 @@ public static partial class BattleSceneBuilder
         AddZombies(ctx);
         AddSettings(ctx);
         ctx.GamePanel.FindChild("CoinCounter")?.SetActive(false);
+        // The counters over the field are for reading, as in a battle.
+        PassTouchesThrough(ctx.GamePanel);
         return ctx;
     }
 }

@@ -43,12 +43,15 @@ public static partial class BattleSceneBuilder
         var confirm = ctx.TacticalCanvas.panelPlacer?.SceneObject.FindChild("Confirm");
         if (confirm != null) tutorial.secondPhaseTargetTac = TutorialUi.HandTarget(confirm);
 
+        // The wave cannot start while the hand shows the drag; it points at the start button next.
         // The hero lesson keeps its cards live throughout: a hero may be placed again before the wave.
-        tutorial.firstTutorialButtonsPhaseOne = Array.Empty<Button?>();
+        var start = ctx.StartWaveButton;
+        tutorial.secondPhaseTargetChar = TutorialUi.HandTarget(start.SceneObject);
+        tutorial.firstTutorialButtonsPhaseOne = new Button?[] { start };
         tutorial.firstTutorialButtonsPhaseTwo = Array.Empty<Button?>();
-        // The defence lesson keeps the heroes where they stand until the defence is confirmed or cancelled.
-        tutorial.secondTutorialButtonsPhaseOne = cards;
-        tutorial.secondTutorialButtonsPhaseTwo = cards;
+        // The defence lesson keeps the heroes where they stand and the wave off until the defence is confirmed or cancelled.
+        tutorial.secondTutorialButtonsPhaseOne = [.. cards, start];
+        tutorial.secondTutorialButtonsPhaseTwo = [.. cards, start];
 
         if (ctx.Level == HeroLessonLevel) ctx.TutorialPlace = AddTutorialPlace(HeroLessonSpot);
         else if (ctx.Level == DefenceLessonLevel) ctx.TutorialPlace = AddTutorialPlace(DefenceLessonSpot);

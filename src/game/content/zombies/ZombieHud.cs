@@ -17,10 +17,7 @@ public static class ZombieHud
     public static ZombieSlider AddCounter(SceneObject canvas)
     {
         var counter = Rect("Zombie counter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(360f, 26f));
-        // Shown only: a finger aiming at the far end of the field passes over it and must keep firing.
-        var track = counter.AddComponent<Image>();
-        track.Color = Track;
-        track.RaycastTarget = false;
+        counter.AddComponent<Image>().Color = Track;
         var fill = Rect("Fill", counter, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         var fillRect = RectTransform.Of(fill);
         fillRect.AnchorMin = Vector2.Zero;
