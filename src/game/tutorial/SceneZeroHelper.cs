@@ -24,6 +24,7 @@ public sealed class SceneZeroHelper : Behaviour
     public SceneObject? endDialogPanel;
     public Animator? doorAnimator;
     public ParticleSystem? particleSystem;
+    public DialogueControllerZeroEnd? dialogueControllerZeroEnd;
     public Animator? cameraAnimator;
     public Animator? chatacterAnimator;
     public Character? character;
@@ -78,6 +79,7 @@ public sealed class SceneZeroHelper : Behaviour
     public void EndScene()
     {
         if (character != null) character.curDef = 0;
+        dialogueControllerZeroEnd?.ShowDailogues();
         gamePanel?.SetActive(false);
         endDialogPanel?.SetActive(true);
         StartRoutine(nameof(Reload));

@@ -3,8 +3,9 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 /// <summary>
-/// The intro's small menu controller. The pause pair the zombies follow and the two dialogue
-/// ends are here yet; the intro work completes it.
+/// The intro's small menu controller: the two dialogue ends (the first wave with the shooting
+/// lesson, then the last wave) and the options, which stop time and raise the intro's own pause
+/// pair, which only the zombies follow.
 /// </summary>
 public partial class StartSceneMenuController : Behaviour
 {
@@ -29,9 +30,45 @@ public partial class StartSceneMenuController : Behaviour
     public SceneObject? startDialoguePanel;
     public SceneObject? gamePanel;
     public SceneObject? tutorialPanel;
+    public SceneObject? optionPanel;
 
     /// <summary>The end dialogue's tap button.</summary>
     public Button? buttonDialogue;
+
+    /// <summary>The lesson panel was showing when the options opened.</summary>
+    public bool isTutorialActive;
+
+    protected override void Awake()
+    {
+        audioManager ??= Find.ObjectOfType<AudioManager>();
+        waveController ??= Find.ObjectOfType<WaveController>();
+    }
+
+    /// <summary>The options button: the lesson and the game panel give way, time stops.</summary>
+    public void OpenMenu()
+    {
+        isTutorialActive = tutorialPanel != null && tutorialPanel.ActiveSelf;
+        tutorialPanel?.SetActive(false);
+        optionPanel?.SetActive(true);
+        gamePanel?.SetActive(false);
+        Time.TimeScale = 0f;
+        PauseListeners.Invoke();
+    }
+
+    /// <summary>The options' close: the lesson comes back only if it was showing.</summary>
+    public void CloseMenu()
+    {
+        if (isTutorialActive) tutorialPanel?.SetActive(true);
+        optionPanel?.SetActive(false);
+        gamePanel?.SetActive(true);
+        Time.TimeScale = 1f;
+        UnPauseListeners.Invoke();
+    }
+
+    /// <summary>Bound to the start dialogue in the editor; the dialogue opens by itself.</summary>
+    public void OpenDialogue()
+    {
+    }
 
     /// <summary>The start dialogue is over: the shooting lesson and the first wave begin.</summary>
     public void CloseDialogue()

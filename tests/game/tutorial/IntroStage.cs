@@ -47,5 +47,40 @@ internal sealed class IntroStage : IDisposable
         Assert.True(Host.RunUntil(() => Scene.MainCanvas.ActiveSelf, 5f), "the door never opened");
     }
 
+    /// <summary>Taps the dimmed screen above the card until the panel closes.</summary>
+    public int TapThrough(SceneObject panel)
+    {
+        int taps = 0;
+        while (panel.ActiveInHierarchy)
+        {
+            Assert.True(taps++ < 20, panel.Name + " did not close");
+            Host.Tap(Host.Engine.Screen.Width * 0.5f, Host.Engine.Screen.Height * 0.75f);
+        }
+        return taps;
+    }
+
+    /// <summary>The first part, shot down by the scripted finger (held on the nearest zombie, lifted and put down again as a player would).</summary>
+    public void ShootTheFirstPart()
+    {
+        var finger = new Battle.ScriptedPlayer(Host, Hero, Waves);
+        Assert.True(Host.RunUntil(() =>
+        {
+            finger.BeforeFrame();
+            return Scene.EndDialogue.Panel.ActiveSelf;
+        }, 120f), "the first part was not shot down");
+        finger.Lift();
+    }
+
+    /// <summary>From the start button to the camp, by taps and the finger alone.</summary>
+    public void PlayToTheCamp()
+    {
+        OpenDoor();
+        TapThrough(Scene.StartDialogue.Panel);
+        ShootTheFirstPart();
+        Host.RunSeconds(1f);
+        TapThrough(Scene.EndDialogue.Panel);
+        Assert.True(Host.RunUntil(() => Scenes.ActiveBuildIndex == SceneIndex.Camp, 90f), "the intro did not end in the camp");
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -5,6 +5,78 @@ namespace Barricade.Game.Tests.Tutorial;
 public class IntroTests
 {
     [Fact]
+    public void The_intro_is_played_by_taps_and_the_finger_from_the_start_button_to_the_camp()
+    {
+        using var stage = IntroStage.Load();
+        var full = stage.Hero.curHP;
+        float bitten = 0f;
+        stage.OpenDoor();
+        stage.Host.RunFrame();   // the box's first frame shows the first line
+        Assert.True(stage.Scene.StartDialogue.Panel.ActiveInHierarchy);
+        Assert.Equal("Commander", stage.Scene.StartDialogue.Name.Value);
+        Assert.Equal(stage.Scene.StartDialogue.Box.dialoguesRU.Length, stage.TapThrough(stage.Scene.StartDialogue.Panel));
+        Assert.True(stage.Scene.LessonPanel.ActiveSelf);
+        Assert.True(stage.Scene.Battle.GamePanel.ActiveSelf);
+        Assert.True(GameInput.characterInputEnabled);
+        Assert.True(stage.Waves.currentEnemiesInWave > 0, "the first part did not start");
+
+        // Bites during the lesson leave the hero whole.
+        Enemy.EnemyDead += (_, _) => bitten = MathF.Max(bitten, full - stage.Hero.curHP);
+        stage.ShootTheFirstPart();
+        Assert.Equal(0f, bitten);
+        Assert.Equal(full, stage.Hero.curHP);
+        Assert.True(stage.Scene.EndDialogue.Panel.ActiveSelf);
+        Assert.Equal("Wolf", stage.Scene.EndDialogue.Box.nameText!.Value);   // its first line is on when it opens
+        Assert.False(GameInput.characterInputEnabled);
+
+        stage.Host.RunSeconds(1f);
+        stage.TapThrough(stage.Scene.EndDialogue.Panel);
+        Assert.False(stage.Scene.EndDialogue.TapButton.Interactable);
+        Assert.False(GameInput.characterInputEnabled);
+        Assert.True(stage.Waves.enemiesList.Count > 0 || stage.Waves.currentEnemiesInWave > 0, "the last part did not come");
+        Assert.True(stage.Host.RunUntil(() => stage.Hero.isDead, 90f), "the last part did not bring the hero down");
+        Assert.True(stage.Host.RunUntil(() => Scenes.ActiveBuildIndex == SceneIndex.Camp, 12f));
+
+        Assert.Equal(
+            "tutorial_step_00_doorOpened tutorial_step_01_dialoguePhaseSkipped tutorial_step_02_dialogueClosed " +
+            "tutorial_step_03_knowHowToKill tutorial_step_04_allEnemiesKilled",
+            TutorialSteps.Joined(stage.Host));
+        var saved = SavedProgress.Of(stage.Host);
+        Assert.True(saved.CompletedLevels[0]);
+        Assert.Equal(0, saved.WeaponEquippedId);
+    }
+
+    [Fact]
+    public void The_options_pause_the_intro_and_bring_the_lesson_back_only_if_it_was_showing()
+    {
+        using var stage = IntroStage.Load();
+        stage.OpenDoor();
+        stage.TapThrough(stage.Scene.StartDialogue.Panel);
+        var menu = stage.Scene.Menu;
+        int pauses = 0, resumes = 0;
+        StartSceneMenuController.Pause += () => pauses++;
+        StartSceneMenuController.UnPause += () => resumes++;
+
+        stage.Tap(stage.Scene.Battle.GamePanel.FindChild("OptionsButton")!.GetComponent<Button>()!);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(1, pauses);
+        Assert.True(stage.Scene.Battle.Options.Panel.ActiveSelf);
+        Assert.False(stage.Scene.LessonPanel.ActiveSelf);
+        Assert.False(stage.Scene.Battle.GamePanel.ActiveSelf);
+        stage.Tap(stage.Scene.Battle.Options.CloseButton);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, resumes);
+        Assert.True(stage.Scene.LessonPanel.ActiveSelf);
+        Assert.True(stage.Scene.Battle.GamePanel.ActiveSelf);
+
+        stage.Scene.LessonPanel.SetActive(false);
+        menu.OpenMenu();
+        menu.CloseMenu();
+        Assert.False(stage.Scene.LessonPanel.ActiveSelf);
+        Assert.Equal(2, resumes);
+    }
+
+    [Fact]
     public void The_start_button_opens_the_door_and_the_door_hands_over_to_the_main_canvas()
     {
         using var stage = IntroStage.Load();
@@ -31,15 +103,27 @@ public class IntroTests
     }
 
     [Fact]
-    public void The_hero_carries_the_intros_gun_and_is_untouchable_from_the_directors_first_frame()
+    public void The_hero_carries_the_intros_gun_and_the_zombies_bites_leave_it_whole_during_the_lesson()
     {
         using var stage = IntroStage.Load();
         Assert.Equal(ProgressSaveData.IntroWeaponId, stage.Core.weaponEquipedID);
+        Assert.Equal(ProgressSaveData.IntroWeaponId, stage.Hero.weapon!.weaponID);
         Assert.Equal(SceneZeroHelper.Untouchable, stage.Hero.curDef);
         var full = stage.Hero.curHP;
         Assert.True(full > 0f);
-        stage.Hero.GetDamage(50f);
+
+        // Nobody shoots: the first zombies walk up and bite for a good while.
+        stage.OpenDoor();
+        stage.TapThrough(stage.Scene.StartDialogue.Panel);
+        bool reached = stage.Host.RunUntil(() =>
+            stage.Waves.enemiesList.Exists(z => System.Numerics.Vector3.Distance(z.Transform.Position, stage.Hero.Transform.Position) < 2f), 60f);
+        Assert.True(reached, "no zombie reached the hero");
+        stage.Host.RunSeconds(10f);
         Assert.Equal(full, stage.Hero.curHP);
+
+        // The same bites hurt once the defence is gone, as it is after the lesson.
+        stage.Hero.curDef = 0;
+        Assert.True(stage.Host.RunUntil(() => stage.Hero.curHP < full, 10f), "the zombies were not biting");
     }
 
     private static void KillThePart(IntroStage stage, bool byTheSquad = true)

@@ -22,7 +22,65 @@ public static class DialoguePanelBuilder
 
     public static DialoguePanel Build(SceneObject canvas, DialogueLines lines, TranslatedText tapHint, bool isStartScene = false)
     {
-        var panel = UiLayout.StretchedChild(canvas, "DialoguePanel");
+        var parts = Frame(canvas, "DialoguePanel");
+        var hand = UiLayout.AnchoredChild(parts.Card, "TapHint", new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(150f, 44f));
+        var ripple = UiLayout.AnchoredChild(hand, "Ripple", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        Picture(ripple, Color.White).Sprite = TapHintArt.Make();
+        var hint = UiLayout.AnchoredChild(hand, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, 44f));
+        UiLayout.Translate(UiLayout.Label(hint, 26f, NameInk, TextAnchor.MiddleRight), tapHint);
+        hand.SetActive(false);
+
+        var box = parts.Card.AddComponent<DialogueController>();
+        box.isStartScene = isStartScene;
+        box.handIcon = hand;
+        Fill(box, parts);
+        parts.Tap.OnClick.AddPersistentListener(box.ShowDailogues);
+        // The hint timer runs from the moment the card is on screen.
+        parts.Card.AddComponent<CounterStarter>().controller = box;
+
+        var provider = parts.Panel.AddComponent<Dialogue>();
+        provider.dialoguesRU = lines.ru;
+        provider.dialoguesENG = lines.en;
+        parts.Panel.SetActive(true);
+        return new DialoguePanel
+        {
+            Panel = parts.Panel,
+            Box = box,
+            TapButton = parts.Tap,
+            HandIcon = hand,
+            Lines = provider,
+            Portrait = parts.Portrait,
+            Name = parts.Name,
+            Text = parts.Text,
+        };
+    }
+
+    /// <summary>
+    /// The intro's end dialogue: the same panel without a tap hint, its lines on the box from the
+    /// start (the director shows the first one the moment it opens the panel), hidden until then;
+    /// at its close the box hides the panel.
+    /// </summary>
+    public static EndDialoguePanel BuildEnd(SceneObject canvas, DialogueLines lines)
+    {
+        var parts = Frame(canvas, "EndDialoguePanel");
+        var box = parts.Card.AddComponent<DialogueControllerZeroEnd>();
+        Fill(box, parts);
+        box.SetupDialogue(lines.ru, lines.en);
+        box.dialogElements = new[] { parts.Panel };
+        parts.Tap.OnClick.AddPersistentListener(box.ShowDailogues);
+        var provider = parts.Panel.AddComponent<DialogueZeroEnd>();
+        provider.dialoguesRU = lines.ru;
+        provider.dialoguesENG = lines.en;
+        parts.Panel.SetActive(false);
+        return new EndDialoguePanel { Panel = parts.Panel, Box = box, TapButton = parts.Tap, Text = parts.Text };
+    }
+
+    private sealed record Parts(SceneObject Panel, Button Tap, SceneObject Card, Image Portrait, List<Sprite> Portraits, Text Name, Text Text);
+
+    // The dimmed screen that takes the tap, and the card with the portrait, the name and the line.
+    private static Parts Frame(SceneObject canvas, string name)
+    {
+        var panel = UiLayout.StretchedChild(canvas, name);
         panel.AddComponent<Image>().Color = Dim;
         var tap = panel.AddComponent<Button>();
         tap.TintTransition = false;
@@ -40,45 +98,20 @@ public static class DialoguePanelBuilder
         float textLeft = 24f + PortraitSize + 24f;
         float textWidth = CardWidth - textLeft - 24f;
         var nameObject = UiLayout.AnchoredChild(card, "Name", new Vector2(0f, 1f), new Vector2(textLeft, -20f), new Vector2(textWidth, 52f));
-        var name = UiLayout.Label(nameObject, 40f, NameInk, TextAnchor.MiddleLeft);
-        name.Bold = true;
+        var nameText = UiLayout.Label(nameObject, 40f, NameInk, TextAnchor.MiddleLeft);
+        nameText.Bold = true;
         var textObject = UiLayout.AnchoredChild(card, "Text", new Vector2(0f, 1f), new Vector2(textLeft, -78f), new Vector2(textWidth, CardHeight - 78f - 50f));
         var text = UiLayout.Label(textObject, 32f, Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
+        return new Parts(panel, tap, card, portrait, new List<Sprite>(sprites), nameText, text);
+    }
 
-        var hand = UiLayout.AnchoredChild(card, "TapHint", new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(150f, 44f));
-        var ripple = UiLayout.AnchoredChild(hand, "Ripple", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        Picture(ripple, Color.White).Sprite = TapHintArt.Make();
-        var hint = UiLayout.AnchoredChild(hand, "Caption", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, 44f));
-        UiLayout.Translate(UiLayout.Label(hint, 26f, NameInk, TextAnchor.MiddleRight), tapHint);
-        hand.SetActive(false);
-
-        var box = card.AddComponent<DialogueController>();
-        box.isStartScene = isStartScene;
-        box.handIcon = hand;
-        box.portret = portrait;
-        box.portrets = new List<Sprite>(sprites);
-        box.dialogueText = text;
-        box.nameText = name;
-        tap.OnClick.AddPersistentListener(box.ShowDailogues);
-        // The hint timer runs from the moment the card is on screen.
-        card.AddComponent<CounterStarter>().controller = box;
-
-        var provider = panel.AddComponent<Dialogue>();
-        provider.dialoguesRU = lines.ru;
-        provider.dialoguesENG = lines.en;
-        panel.SetActive(true);
-        return new DialoguePanel
-        {
-            Panel = panel,
-            Box = box,
-            TapButton = tap,
-            HandIcon = hand,
-            Lines = provider,
-            Portrait = portrait,
-            Name = name,
-            Text = text,
-        };
+    private static void Fill(DialogueBox box, Parts parts)
+    {
+        box.portret = parts.Portrait;
+        box.portrets = parts.Portraits;
+        box.dialogueText = parts.Text;
+        box.nameText = parts.Name;
     }
 
     // Pictures on the card never take the tap: the panel behind them does.

@@ -17,6 +17,13 @@ public sealed class IntroScene
     /// <summary>The panel that appears when the door is open (the start dialogue's), hidden until then.</summary>
     public required SceneObject MainCanvas { get; init; }
 
+    /// <summary>The conversation before the first wave (in the main canvas) and the one before the last.</summary>
+    public required DialoguePanel StartDialogue { get; init; }
+    public required EndDialoguePanel EndDialogue { get; init; }
+
+    /// <summary>The intro's menu: the dialogues' ends and the options.</summary>
+    public required StartSceneMenuController Menu { get; init; }
+
     /// <summary>The shooting lesson: its panel, with the text and the hand over the field.</summary>
     public required TutorialSceneZero Lesson { get; init; }
     public required SceneObject LessonPanel { get; init; }

@@ -28,6 +28,7 @@ public static class IntroSceneBuilder
     public static IntroScene Build(Scene scene)
     {
         var texts = SettingsTexts.LoadEmbedded();
+        var dialogues = DialogueContent.LoadEmbedded();
         // The hero is built first: its own first frame sets its defence before the director makes it untouchable.
         var battle = BattleSceneBuilder.BuildIntroBattle(scene);
         var hero = battle.Heroes[0];
@@ -42,9 +43,19 @@ public static class IntroSceneBuilder
         // The arrows say where the zombies will come from: not yet while the door is shut.
         battle.Canvas.FindChild(ZombieHud.ArrowsName)?.Transform.SetParent(mainCanvas.Transform, false);
         var lesson = LessonPanel(battle.Canvas, texts);
+        var startDialogue = DialoguePanelBuilder.Build(mainCanvas, dialogues.IntroStart, texts.Get("dialogue.tap"), isStartScene: true);
+        startDialogue.Box.tutorial = true;
+        // The first tap on the conversation says the player is going through it.
+        var skipped = startDialogue.Panel.AddComponent<TutorialDialogueHelper>();
+        startDialogue.TapButton.OnClick.RemovePersistentListener(startDialogue.Box.ShowDailogues);
+        startDialogue.TapButton.OnClick.AddPersistentListener(skipped.SendDialogueCloseEvent);
+        startDialogue.TapButton.OnClick.AddPersistentListener(startDialogue.Box.ShowDailogues);
+        var endDialogue = DialoguePanelBuilder.BuildEnd(battle.Canvas, dialogues.IntroEnd);
+        var menu = Menu(battle, texts, mainCanvas, startDialogue, lesson, endDialogue);
         var final = FinalText(texts);
-        // The options lie over every panel of the canvas.
+        // The options lie over every panel of the canvas, the frame counter over them.
         battle.Options.Panel.Transform.SetAsLastSibling();
+        battle.Options.FrameCounter.Transform.SetAsLastSibling();
 
         var director = new SceneObject("SceneZeroHelper").AddComponent<SceneZeroHelper>();
         director.character = hero;
@@ -52,6 +63,8 @@ public static class IntroSceneBuilder
         director.gamePanel = battle.GamePanel;
         director.doorAnimator = shelter.DoorAnimator;
         director.particleSystem = shelter.Dust;
+        director.dialogueControllerZeroEnd = endDialogue.Box;
+        director.endDialogPanel = endDialogue.Panel;
         director.cameraAnimator = cameraAnimator;
         director.finalTextPanel = final;
         director.finalText00 = final.FindChild("FinalText");
@@ -73,10 +86,39 @@ public static class IntroSceneBuilder
             StartCanvas = start,
             StartButton = startButton,
             MainCanvas = mainCanvas,
+            StartDialogue = startDialogue,
+            EndDialogue = endDialogue,
+            Menu = menu,
             Lesson = lesson,
             LessonPanel = lesson.tutorialPanel!,
             FinalTextPanel = final,
         };
+    }
+
+    // The intro's menu on the canvas: the two dialogue ends and the options, opened by a gear on
+    // the game panel.
+    private static StartSceneMenuController Menu(BattleScene battle, SettingsTexts texts, SceneObject mainCanvas,
+        DialoguePanel start, TutorialSceneZero lesson, EndDialoguePanel end)
+    {
+        var menu = battle.Canvas.AddComponent<StartSceneMenuController>();
+        menu.audioManager = battle.AudioManager;
+        menu.waveController = battle.LevelManager.GetComponent<WaveController>();
+        menu.startDialoguePanel = start.Panel;
+        menu.gamePanel = battle.GamePanel;
+        menu.tutorialPanel = lesson.tutorialPanel;
+        menu.optionPanel = battle.Options.Panel;
+        menu.buttonDialogue = end.TapButton;
+        var gear = UiLayout.AnchoredChild(battle.GamePanel, "OptionsButton", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(88f, 88f));
+        var plate = gear.AddComponent<Image>();
+        plate.Sprite = MenuArt.Plate(88, 88);
+        plate.Color = new Color(0.08f, 0.07f, 0.1f, 0.62f);
+        var icon = UiLayout.AnchoredChild(gear, "Gear", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f)).AddComponent<Image>();
+        icon.Sprite = MenuArt.Gear();
+        icon.RaycastTarget = false;
+        gear.AddComponent<Button>().OnClick.AddPersistentListener(menu.OpenMenu);
+        gear.AddComponent<ButtonUISoundClick>();
+        battle.Options.CloseButton.OnClick.AddPersistentListener(menu.CloseMenu);
+        return menu;
     }
 
     // The first screen: the shelter's door seen from inside, and one big button.
@@ -91,7 +133,7 @@ public static class IntroSceneBuilder
         face.AddComponent<ButtonUISoundClick>();
         var caption = UiLayout.Label(UiLayout.StretchedChild(face, "Caption"), 72f, Ink, TextAnchor.MiddleCenter);
         caption.Bold = true;
-        Translate(caption, texts.Get("intro.start"));
+        UiLayout.Translate(caption, texts.Get("intro.start"));
         return obj;
     }
 
@@ -134,7 +176,7 @@ public static class IntroSceneBuilder
         var textObject = UiLayout.AnchoredChild(panel, "FinalText", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 420f));
         var text = UiLayout.Label(textObject, 44f, Ink, TextAnchor.MiddleCenter);
         text.Wrap = true;
-        Translate(text, texts.Get("intro.final"));
+        UiLayout.Translate(text, texts.Get("intro.final"));
         textObject.SetActive(false);
         panel.SetActive(false);
         return panel;
@@ -149,11 +191,4 @@ public static class IntroSceneBuilder
         return source;
     }
 
-    private static void Translate(Text text, TranslatedText words)
-    {
-        text.Value = words.en;
-        var translated = text.SceneObject.AddComponent<LanguageText>();
-        translated.textRU = words.ru;
-        translated.textEN = words.en;
-    }
 }

@@ -29,16 +29,16 @@ public static class HandArt
     private const float OutlineWidth = 4f;
 
     /// <summary>The open hand of a drag demonstration: fingers spread, hovering over the control.</summary>
-    public static Sprite Open() => Paint("Hand open", Pose.Open, ripple: false);
+    public static Sprite Open() => ArtCache.Get("Hand open", () => Paint("Hand open", Pose.Open, ripple: false));
 
     /// <summary>The same hand pressing down: the index finger on the glass, a ripple around its tip.</summary>
-    public static Sprite Pressing() => Paint("Hand pressing", Pose.Pointing, ripple: true);
+    public static Sprite Pressing() => ArtCache.Get("Hand pressing", () => Paint("Hand pressing", Pose.Pointing, ripple: true));
 
     /// <summary>The pointing hand: the index finger out, the others curled.</summary>
-    public static Sprite Pointing() => Paint("Hand pointing", Pose.Pointing, ripple: false);
+    public static Sprite Pointing() => ArtCache.Get("Hand pointing", () => Paint("Hand pointing", Pose.Pointing, ripple: false));
 
     /// <summary>The pointing hand at the moment of the tap: pushed in a little, with a ripple.</summary>
-    public static Sprite Pressed() => Paint("Hand pressed", Pose.Pushed, ripple: true);
+    public static Sprite Pressed() => ArtCache.Get("Hand pressed", () => Paint("Hand pressed", Pose.Pushed, ripple: true));
 
     private enum Pose
     {

@@ -19,16 +19,16 @@ public static class TutorialArt
     public static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
 
     /// <summary>A bright ring with a soft glow inside and out, to be tinted; the ring runs at 80 % of the radius.</summary>
-    public static Sprite Ring(int size = 128) => Radial(size, "Highlight ring", (d, r) =>
+    public static Sprite Ring(int size = 128) => ArtCache.Get("Highlight ring " + size, () => Radial(size, "Highlight ring", (d, r) =>
     {
         float band = MathF.Abs(d - r * 0.8f);
         float core = Math.Clamp(1f - (band - r * 0.05f) / 2f, 0f, 1f);
         float glow = Math.Clamp(1f - band / (r * 0.2f), 0f, 1f) * 0.45f;
         return Color.White.WithAlpha(MathF.Max(core, glow));
-    });
+    }));
 
     /// <summary>The drop mark: two rings and a solid centre, like a target painted on the ground.</summary>
-    public static Sprite GroundMark(int size = 128) => Radial(size, "Drop mark", (d, r) =>
+    public static Sprite GroundMark(int size = 128) => ArtCache.Get("Drop mark " + size, () => Radial(size, "Drop mark", (d, r) =>
     {
         if (d > r) return Color.Clear;
         if (d > r * 0.84f) return Color.White;
@@ -36,7 +36,7 @@ public static class TutorialArt
         if (d > r * 0.48f) return Color.White;
         if (d > r * 0.24f) return Color.White.WithAlpha(0.25f);
         return Color.White;
-    });
+    }));
 
     /// <summary>A looping swell: the object grows and fades between the two scales, alpha following.</summary>
     public static AnimatorController Pulse(string name, float scaleFrom, float scaleTo, float alphaFrom, float alphaTo)
