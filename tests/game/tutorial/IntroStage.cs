@@ -21,12 +21,22 @@ internal sealed class IntroStage : IDisposable
     public static IntroStage Load(IPrefsBackend? prefs = null)
     {
         var host = GameFixture.NewHost(prefs);
-        IntroScene? built = null;
-        host.Engine.SceneManager.Register(SceneIndex.Intro, "Intro", s => built = IntroSceneBuilder.Build(s));
+        var built = Watch(host);
         Assert.True(host.LoadScene(SceneIndex.Intro));
         host.RunFrames(2);
-        return new IntroStage(host, built!);
+        return new IntroStage(host, built()!);
     }
+
+    /// <summary>The intro as the boot scene opens it: its build is kept for the stage, whoever loads it.</summary>
+    public static Func<IntroScene?> Watch(HeadlessHost host)
+    {
+        IntroScene? built = null;
+        host.Engine.SceneManager.Register(SceneIndex.Intro, "Intro", s => built = IntroSceneBuilder.Build(s));
+        return () => built;
+    }
+
+    /// <summary>A stage on an intro that is already loaded.</summary>
+    public static IntroStage Of(HeadlessHost host, IntroScene scene) => new(host, scene);
 
     public GameManager Core => Find.ObjectOfType<GameManager>()!;
     public Character Hero => Scene.Hero;
