@@ -53,6 +53,9 @@ public sealed class BattleScene
     public SceneObject CoinTarget { get; internal set; } = null!;
     public CoinPool CoinPool { get; internal set; } = null!;
 
+    /// <summary>The cover, the car gun, the grenade's marker and the skill buttons.</summary>
+    public BattleDefences Defences { get; internal set; } = null!;
+
     /// <summary>The heroes of this level's squad, in hero id order.</summary>
     public List<Character> Heroes { get; } = new();
 

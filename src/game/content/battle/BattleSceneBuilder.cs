@@ -38,6 +38,7 @@ public static partial class BattleSceneBuilder
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
+        AddDefences(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
     }
@@ -47,6 +48,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
+
+    /// <summary>Defences and skills: cover, the car with its roof gun, the grenade's marker, the skill buttons.</summary>
+    static partial void AddDefences(BattleScene ctx);
 
     // A level opened on its own (a development run) still needs the game core the boot scene
     // normally brings along.
