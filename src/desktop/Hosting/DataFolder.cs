@@ -10,6 +10,7 @@ public sealed class DataFolder
     public const string PrefsFileName = "prefs.json";
     public const string LogFileName = "barricade.log";
     public const string PreviousLogFileName = "barricade.previous.log";
+    public const string LockFileName = "barricade.lock";
 
     public DataFolder(string path) => Path = System.IO.Path.GetFullPath(path);
 
@@ -17,6 +18,9 @@ public sealed class DataFolder
     public string PrefsFile => System.IO.Path.Combine(Path, PrefsFileName);
     public string LogFile => System.IO.Path.Combine(Path, LogFileName);
     public string PreviousLogFile => System.IO.Path.Combine(Path, PreviousLogFileName);
+
+    /// <summary>Held by the copy of the game that uses the folder (see <see cref="DataFolderLock"/>).</summary>
+    public string LockFile => System.IO.Path.Combine(Path, LockFileName);
 
     /// <summary>The folder for an explicit --data-dir, else the XDG default.</summary>
     public static DataFolder Resolve(string? explicitDir, Func<string, string?> environment)

@@ -25,7 +25,16 @@ public static class DesktopApp
             return ExitOk;
         }
         var data = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        using var host = new DesktopHost(options, data, hooks, stderr);
+        // Taken before the window opens or the log is rotated: a second copy touches nothing.
+        // A folder that cannot hold the lock cannot hold saves either; the host says so itself.
+        using var instance = DataFolderLock.Take(data.LockFile);
+        if (instance.HeldByAnotherCopy)
+        {
+            stderr.WriteLine($"barricade: another copy of the game is already running with the data folder {data.Path}; " +
+                "close it first, or give this one another folder with --data-dir");
+            return ExitFailed;
+        }
+        using var host = new DesktopHost(options, data, hooks, stderr) { FolderLockProblem = instance.Problem };
         return host.Run();
     }
 }

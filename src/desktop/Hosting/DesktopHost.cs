@@ -45,6 +45,9 @@ public sealed class DesktopHost : IDisposable
 
     public Engine? Engine => _engine;
 
+    /// <summary>Why the data folder could not be locked for this copy, reported in the log; null when it is.</summary>
+    public string? FolderLockProblem { get; init; }
+
     public int Run()
     {
         if (DisplayCheck.Problem() is { } problem)
@@ -118,6 +121,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Log.Info("Barricade {0} starting; data folder {1}; seed {2}.", engine.App.Version, _data.Path, seed);
+        if (FolderLockProblem != null)
+            Log.Warning("The data folder {0} could not be locked ({1}); a second copy of the game would not be stopped.", _data.Path, FolderLockProblem);
 
         // The store is opened after the log sinks, so a damaged preferences file is reported in the log.
         if (folderReady)

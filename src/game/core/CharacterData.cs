@@ -5,6 +5,9 @@ namespace Barricade.Game;
 /// <summary>One hero's stat sheet: editor base values and increments, current values from the level.</summary>
 public sealed class CharacterData : Behaviour
 {
+    /// <summary>The most levels a hero has: the armory's longer level track, the one of eight steps.</summary>
+    public const int LevelCount = 8;
+
     // Basic
     public int charID;
     public int charLvl;

@@ -57,7 +57,8 @@ public sealed class GameManager : Behaviour
     protected override void Awake()
     {
         Application.TargetFrameRate = 60;
-        tutorials = SaveManager.Progress.Tutorials;
+        // The first read loads the record; the sheets say how far each weapon's levels go.
+        tutorials = SaveManager.LoadProgress(TopWeaponLevel).Tutorials;
         isTitleShowed = false;
         gameProgress = GetComponent<GameProgress>();
         SaveInitialization();
@@ -96,6 +97,11 @@ public sealed class GameManager : Behaviour
         musicVolume = settings.MusicVolume;
         quality = settings.Quality;
     }
+
+    // A stored level above a weapon's top (a hand-edited save, or a weapon given fewer levels
+    // since) comes down to the top; a sheet without a level count sets none.
+    private int TopWeaponLevel(int id) =>
+        id < weaponDatas.Length && weaponDatas[id].weaponMaxLvl >= 1 ? weaponDatas[id].weaponMaxLvl - 1 : int.MaxValue;
 
     private int CountCompleted()
     {

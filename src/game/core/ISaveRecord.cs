@@ -1,11 +1,12 @@
 namespace Barricade.Game;
 
-/// <summary>A save record that can check and repair what the JSON reader made of a stored text.</summary>
+/// <summary>A save record that can check and mend what the JSON reader made of a stored text.</summary>
 public interface ISaveRecord
 {
     /// <summary>
-    /// Throws FormatException for a member that reads as null; brings arrays to the lengths the
-    /// game expects, keeping what was stored.
+    /// Brings every member into the range the game expects: arrays to their lengths (keeping
+    /// what was stored), values into range, a missing member to its default. Each mended member
+    /// is noted once in the repairs.
     /// </summary>
-    void Normalise();
+    void Normalise(SaveRepairs repairs);
 }

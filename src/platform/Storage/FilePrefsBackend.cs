@@ -1,16 +1,19 @@
 namespace Barricade.Platform;
 
 /// <summary>
-/// Preferences in one file, committed on every change so a crash or a kill never loses a
-/// committed value nor leaves a torn file. A commit writes the whole store to "&lt;path&gt;.tmp"
-/// and forces it to disk, moves the previous good file to "&lt;path&gt;.bak", then renames the
-/// temp file into place. Loading falls back to the backup when the file is missing (a kill
-/// between the two renames) or unreadable (the bad file is set aside and logged).
+/// Preferences in one file, committed on every change so a crash, a kill or a power cut never
+/// loses a committed value nor leaves a torn file. A commit writes the whole store to
+/// "&lt;path&gt;.tmp" and forces it to disk, moves the previous good file to "&lt;path&gt;.bak",
+/// renames the temp file into place and forces the folder to disk, so the renames hold too.
+/// Loading falls back to the backup when the file is missing (a kill between the two renames)
+/// or unreadable; an unreadable file is kept under its own name beside the store
+/// ("prefs.unreadable-&lt;UTC time&gt;.json") that no commit touches, and the log names it.
 /// </summary>
 /// <remarks>
 /// When a commit fails the change stays in memory, so the running game keeps seeing what it
 /// set, and an IOException reaches the caller to report it. The change is written by the next
-/// commit that succeeds, or by <see cref="Flush"/>.
+/// commit that succeeds, or by <see cref="Flush"/>. An unreadable file that could not be kept
+/// is never written over: every commit tries to keep it first and fails while it cannot.
 /// </remarks>
 public sealed class FilePrefsBackend : IPrefsBackend
 {
@@ -23,6 +26,9 @@ public sealed class FilePrefsBackend : IPrefsBackend
     // Only a file this store read or wrote itself may become the backup; a bad file that could
     // not be set aside must never push the good backup out.
     private bool _fileIsGood;
+
+    // An unreadable file still in place that could not be kept yet.
+    private bool _badFileUnkept;
 
     public FilePrefsBackend(string path)
     {
@@ -83,6 +89,28 @@ public sealed class FilePrefsBackend : IPrefsBackend
         }
     }
 
+    /// <summary>
+    /// Writes the key's stored text, exactly as stored, to "&lt;stem&gt;.&lt;key&gt;.unreadable-&lt;UTC
+    /// time&gt;.json" beside the store and forces it to disk; returns that file, or null when the
+    /// key is absent. Throws IOException when it cannot be written.
+    /// </summary>
+    public string? KeepCopy(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (!_values.TryGetValue(key, out var text)) return null;
+            try
+            {
+                return PrefsFile.KeepText(text, FilePath, "." + PrefsFile.FileLabel(key));
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                throw new IOException($"Could not keep a copy of '{key}' beside {FilePath}: {e.Message}", e);
+            }
+        }
+    }
+
     public void Flush()
     {
         lock (_gate)
@@ -96,16 +124,18 @@ public sealed class FilePrefsBackend : IPrefsBackend
         _pending = true;
         try
         {
+            if (_badFileUnkept) KeepBadFileBeforeCommit();
             PrefsFile.Write(_temp, _values);
             BeforeCommitRename?.Invoke();
             if (_fileIsGood && File.Exists(FilePath)) File.Move(FilePath, _backup, overwrite: true);
             File.Move(_temp, FilePath, overwrite: true);
+            _fileIsGood = true;
+            FolderSync.Flush(Path.GetDirectoryName(FilePath)!);
         }
         catch (UnauthorizedAccessException e)
         {
             throw new IOException($"Could not save preferences to {FilePath}: {e.Message}", e);
         }
-        _fileIsGood = true;
         _pending = false;
     }
 
@@ -122,7 +152,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
                 _fileIsGood = true;
                 return;
             }
-            var note = PrefsFile.SetAside(FilePath);
+            _badFileUnkept = PrefsFile.SetAside(FilePath, FilePath, "", out var note) == null;
             var from = "empty preferences";
             if (File.Exists(_backup))
             {
@@ -131,7 +161,11 @@ public sealed class FilePrefsBackend : IPrefsBackend
                     _values = saved;
                     from = $"its backup {_backup}";
                 }
-                else from = $"empty preferences, as its backup is unreadable too ({backupProblem}; {PrefsFile.SetAside(_backup)})";
+                else
+                {
+                    PrefsFile.SetAside(_backup, FilePath, ".backup", out var backupNote);
+                    from = $"empty preferences, as its backup is unreadable too ({backupProblem}; {backupNote})";
+                }
             }
             Log.Error("Preferences file {0} is unreadable ({1}); {2} and started from {3}.", FilePath, problem, note, from);
             return;
@@ -144,8 +178,19 @@ public sealed class FilePrefsBackend : IPrefsBackend
                 _values = values;
                 return;
             }
-            var note = PrefsFile.SetAside(_backup);
+            PrefsFile.SetAside(_backup, FilePath, ".backup", out var note);
             Log.Error("Preferences backup {0} is unreadable ({1}); {2} and started from empty preferences.", _backup, problem, note);
         }
+    }
+
+    private void KeepBadFileBeforeCommit()
+    {
+        if (File.Exists(FilePath))
+        {
+            if (PrefsFile.SetAside(FilePath, FilePath, "", out var note) == null)
+                throw new IOException($"The unreadable preferences file {FilePath} is not written over until it can be kept: {note}.");
+            Log.Warning("Preferences file {0} was unreadable; {1} before writing over it.", FilePath, note);
+        }
+        _badFileUnkept = false;
     }
 }

@@ -6,8 +6,8 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Lets a test play a failing store: asked before every write with the key (null for
-    /// DeleteAll); an exception it returns is thrown and the write does not happen.
+    /// Lets a test play a failing store: asked before every write and every kept copy with the
+    /// key (null for DeleteAll); an exception it returns is thrown and the write does not happen.
     /// </summary>
     public Func<string?, Exception?>? FailWrite { get; set; }
 
@@ -42,6 +42,18 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
     {
         CheckWrite(null);
         _values.Clear();
+    }
+
+    /// <summary>The texts kept by <see cref="KeepCopy"/>, in order.</summary>
+    public List<(string Key, string Text)> Kept { get; } = new();
+
+    public string? KeepCopy(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_values.TryGetValue(key, out var text)) return null;
+        CheckWrite(key);
+        Kept.Add((key, text));
+        return $"memory copy {Kept.Count} of '{key}'";
     }
 
     public void Flush()

@@ -14,6 +14,9 @@ public static class Prefs
     public static void DeleteAll() => B.DeleteAll();
     public static void Save() => B.Flush();
 
+    /// <summary>Keeps the key's stored text out of reach of later writes; see <see cref="IPrefsBackend.KeepCopy"/>.</summary>
+    public static string? KeepCopy(string key) => B.KeepCopy(key);
+
     public static int GetInt(string key, int defaultValue = 0) =>
         int.TryParse(B.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 

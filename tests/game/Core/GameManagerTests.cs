@@ -28,6 +28,7 @@ public class GameManagerTests
     public void CreationTakesTheSavedValues()
     {
         var progress = new ProgressSaveData { Money = 1234, WeaponEquippedId = 4, IsWeaponCheatEnabled = true };
+        progress.WeaponsOpen[4] = true;
         progress.CompletedLevels[0] = progress.CompletedLevels[1] = progress.CompletedLevels[2] = true;
         progress.CharacterLevels[2] = 3;
         progress.WeaponsLevel[4] = 2;

@@ -33,10 +33,9 @@ public class SaveManagerTests
     [InlineData("null")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"Money\":\"lots\"}")]
-    [InlineData("{\"CompletedLevels\":null}")]
-    [InlineData("{\"Storage\":null}")]
     [InlineData("{\"Money\":99999999999}")]
-    public void UnreadableProgressGivesOneLoadFailureAndTheDefaults(string stored)
+    [InlineData("{\"CompletedLevels\":[true,7]}")]
+    public void UnreadableProgressIsKeptThenGivesOneLoadFailureAndTheDefaults(string stored)
     {
         var prefs = GameFixture.PrefsWith(("Progress", stored));
         using var host = GameFixture.NewHost(prefs);
@@ -44,9 +43,10 @@ public class SaveManagerTests
 
         var record = SaveManager.Progress;
 
-        var errors = GameFixture.Errors(host);
-        Assert.Single(errors);
-        Assert.StartsWith("Load failed (Progress): ", errors[0]);
+        var error = Assert.Single(GameFixture.Errors(host));
+        Assert.StartsWith("Load failed (Progress): ", error);
+        Assert.EndsWith("; the unreadable text is kept in memory copy 1 of 'Progress'", error);
+        Assert.Equal(new[] { ("Progress", stored) }, prefs.Kept);
         Assert.Equal(Json.ToJson(new ProgressSaveData()), Json.ToJson(record));
         Assert.Equal(stored, prefs.GetString("Progress"));   // kept until the next save
 
@@ -55,20 +55,48 @@ public class SaveManagerTests
     }
 
     [Theory]
-    [InlineData("{\"Language\":null}")]
     [InlineData("{\"Quality\":1.5}")]
     [InlineData("{")]
-    public void UnreadableSettingsGiveOneLoadFailureAndTheDefaults(string stored)
+    public void UnreadableSettingsAreKeptThenGiveOneLoadFailureAndTheDefaults(string stored)
     {
-        using var host = GameFixture.NewHost(GameFixture.PrefsWith(("Settings", stored)));
+        var prefs = GameFixture.PrefsWith(("Settings", stored));
+        using var host = GameFixture.NewHost(prefs);
         host.ExpectError("Load failed");
 
         var record = SaveManager.Settings;
 
-        var errors = GameFixture.Errors(host);
-        Assert.Single(errors);
-        Assert.StartsWith("Load failed (Settings): ", errors[0]);
+        var error = Assert.Single(GameFixture.Errors(host));
+        Assert.StartsWith("Load failed (Settings): ", error);
+        Assert.Contains("kept in memory copy 1 of 'Settings'", error);
+        Assert.Equal(new[] { ("Settings", stored) }, prefs.Kept);
         Assert.Equal(DefaultSaveText.Settings, Json.ToJson(record));
+    }
+
+    [Fact]
+    public void AnUnreadableTextThatCannotBeKeptIsNotWrittenOverUntilItIs()
+    {
+        var prefs = GameFixture.PrefsWith(("Progress", "{\"Money\":"));
+        prefs.FailWrite = _ => new IOException("disk full");
+        using var host = GameFixture.NewHost(prefs);
+        host.ExpectError("Load failed (Progress)");
+        host.ExpectError("Save failed (Progress)");
+
+        SaveManager.Progress.Money = 40;
+        SaveManager.Save(SaveCategory.Progress);
+
+        Assert.Equal(2, GameFixture.Errors(host).Length);
+        Assert.StartsWith("Load failed (Progress): ", GameFixture.Errors(host)[0]);
+        Assert.EndsWith("the unreadable text could not be kept (disk full), so it is not written over until it can be", GameFixture.Errors(host)[0]);
+        Assert.Equal("Save failed (Progress): the unreadable text could not be kept (disk full), so it is not written over", GameFixture.Errors(host)[1]);
+        Assert.Equal("{\"Money\":", prefs.GetString("Progress"));
+
+        prefs.FailWrite = null;
+        SaveManager.Save(SaveCategory.Progress);
+
+        Assert.Equal(new[] { ("Progress", "{\"Money\":") }, prefs.Kept);
+        Assert.Contains("\"Money\":40", prefs.GetString("Progress"));
+        Assert.Contains("Save (Progress): the unreadable text is kept in memory copy 1 of 'Progress'.", host.LogSink.Lines(LogLevel.Warning));
+        Assert.Equal(2, GameFixture.Errors(host).Length);
     }
 
     [Fact]
@@ -92,6 +120,7 @@ public class SaveManagerTests
     public void StoredRecordIsReadWithTheMembersItHolds()
     {
         var stored = new ProgressSaveData { Money = 345, WeaponEquippedId = 3 };
+        stored.WeaponsOpen[3] = true;
         stored.CompletedLevels[0] = true;
         stored.CompletedLevelsStars[4] = 2;
         stored.Storage[2] = 0;

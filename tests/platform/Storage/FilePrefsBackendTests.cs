@@ -29,7 +29,7 @@ public sealed class FilePrefsBackendTests : IDisposable
         return host.LogSink.Lines(LogLevel.Error).ToList();
     }
 
-    private string[] CorruptFiles() => Directory.GetFiles(_dir, "prefs.json.corrupt-*");
+    private string[] CorruptFiles() => Directory.GetFiles(_dir, "prefs.unreadable-*.json");
 
     [Fact]
     public void ChangesSurviveAReopen()
@@ -122,23 +122,66 @@ public sealed class FilePrefsBackendTests : IDisposable
     [InlineData("[]")]
     [InlineData("{\"Money\":2}")]
     [InlineData("{\"Money\":null}")]
-    public void CorruptFileIsSetAsideReportedAndTheBackupUsed(string garbage)
+    public void CorruptFileIsKeptReportedAndTheBackupUsed(string garbage)
     {
         var prefs = new FilePrefsBackend(_path);
         prefs.SetString("Money", "1");
         prefs.SetString("Money", "2");
         File.WriteAllText(_path, garbage);
+        var original = File.ReadAllBytes(_path);
 
         FilePrefsBackend? reopened = null;
         var errors = ErrorsLoggedDuring(() => reopened = new FilePrefsBackend(_path));
+        // Commits rotate the file and its backup; none of them may reach the kept file.
+        for (int i = 3; i <= 5; i++) reopened!.SetString("Money", i.ToString());
 
-        Assert.Equal("1", reopened!.GetString("Money"));
         var aside = Assert.Single(CorruptFiles());
-        Assert.Equal(garbage, File.ReadAllText(aside));
+        Assert.Matches(@"prefs\.unreadable-\d{8}T\d{6}Z\.json$", aside);
+        Assert.Equal(original, File.ReadAllBytes(aside));
         var error = Assert.Single(errors);
         Assert.Contains(_path, error);
         Assert.Contains(aside, error);
         Assert.Contains("backup", error);
+        Assert.Equal("5", new FilePrefsBackend(_path).GetString("Money"));
+    }
+
+    [Fact]
+    public void AKeptEntryHoldsItsTextAsStoredAndOutlivesLaterCommits()
+    {
+        const string unreadable = "{\"Money\":7,\"Name\":\"Ада 🧟\"";
+        var prefs = new FilePrefsBackend(_path);
+        prefs.SetString("Settings", "{}");
+        prefs.SetString("Progress", unreadable);
+
+        var kept = prefs.KeepCopy("Progress");
+
+        Assert.Matches(@"prefs\.Progress\.unreadable-\d{8}T\d{6}Z\.json$", kept);
+        Assert.Equal(kept, prefs.KeepCopy("Progress"));   // the same text is kept once
+        for (int i = 1; i <= 3; i++) prefs.SetString("Progress", $"{{\"Money\":{i}}}");
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(unreadable), File.ReadAllBytes(kept!));
+        Assert.Equal("{\"Money\":3}", new FilePrefsBackend(_path).GetString("Progress"));
+
+        prefs.SetString("Progress", "also unreadable");
+        var second = prefs.KeepCopy("Progress");
+        Assert.NotEqual(kept, second);
+        Assert.Equal("also unreadable", File.ReadAllText(second!));
+        Assert.Null(prefs.KeepCopy("Absent"));
+    }
+
+    [Fact]
+    public void KeptNamesCarryTheUtcTimeAndANumberWhenTaken()
+    {
+        var when = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        Assert.Equal(Path.Combine(_dir, "prefs.unreadable-20250304T050607Z.json"), PrefsFile.KeptName(_path, "", when, 1));
+        Assert.Equal(Path.Combine(_dir, "prefs.Progress.unreadable-20250304T050607Z-2.json"), PrefsFile.KeptName(_path, ".Progress", when, 2));
+        Assert.Equal("a_b_c", PrefsFile.FileLabel("a/b.c"));
+    }
+
+    [Fact]
+    public void TheFolderOfACommitIsSyncedWhereTheSystemCan()
+    {
+        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), FolderSync.Flush(_dir));
+        Assert.False(FolderSync.Flush(Path.Combine(_dir, "missing")));
     }
 
     [Theory]
@@ -158,7 +201,7 @@ public sealed class FilePrefsBackendTests : IDisposable
         Assert.Contains("empty", Assert.Single(errors));
         Assert.False(File.Exists(_path + ".bak"));
         Assert.Equal(new[] { file, backup }.Where(t => t != null).Order(),
-            Directory.GetFiles(_dir, "*corrupt-*").Select(File.ReadAllText).Order());
+            Directory.GetFiles(_dir, "*unreadable-*").Select(File.ReadAllText).Order());
         Assert.Empty(ErrorsLoggedDuring(() => Assert.Equal("1", new FilePrefsBackend(_path).GetString("A"))));
     }
 
