@@ -19,10 +19,10 @@ public class TurretLauncher : Behaviour
     private const float SightHeight = 1.6f;
 
     /// <summary>
-    /// What the sight ray meets: the ground, zombies, obstacles and the car itself. Triggers are
-    /// ignored, and the gun's own shots in flight never block it.
+    /// What the sight ray meets: the ground, zombies, obstacles and the car itself (whose body is on
+    /// the layer rays otherwise skip). Triggers are ignored, and the gun's own shots in flight never block it.
     /// </summary>
-    public const int SightMask = GameLayers.GroundMask | GameLayers.ZombiesMask | GameLayers.ObstaclesMask;
+    public const int SightMask = GameLayers.GroundMask | GameLayers.ZombiesMask | GameLayers.ObstaclesMask | 1 << GameLayers.IgnoreRaycast;
 
     public int characterID;
     public float atkSpeed = 0.2f;

@@ -7,9 +7,12 @@ namespace Barricade.Game;
 // grenade's marker and the skill buttons of the squad.
 public static partial class BattleSceneBuilder
 {
-    /// <summary>The car stands behind the hero zone, on the left, its nose toward the zombies.</summary>
-    public static readonly Vector3 CarPosition = new(-3.4f, 0f, -2.9f);
-    public const float CarYaw = 0f;
+    /// <summary>
+    /// The car is parked at the right-hand end of the hero line, its nose toward the zombies, where
+    /// the camera shows it whole (the hero zone fills the view's width at the heroes' depth).
+    /// </summary>
+    public static readonly Vector3 CarPosition = new(3f, 0f, -4.1f);
+    public const float CarYaw = 90f;
 
     /// <summary>The grenade's marker and throw point lie this far ahead of the ground under the finger.</summary>
     public const float GrenadeLead = 4f;

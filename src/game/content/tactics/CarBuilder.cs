@@ -7,7 +7,8 @@ namespace Barricade.Game;
 /// The car parked beside the heroes, with its roof gun: body, cab and wheels, the turning base,
 /// the tilting gun with its barrel (which kicks back on every shot, "BarrelAnimation") and
 /// muzzle, the muzzle flash, the engine and shot sounds, and the gun's own pool of heavy
-/// projectiles. The car is an obstacle: zombies walk round it and it blocks shots.
+/// projectiles. Zombies walk round the car; shots and the heroes' sight pass it as they pass the
+/// heroes (it stands among them), on the layer rays and shots leave alone.
 /// </summary>
 public static class CarBuilder
 {
@@ -17,6 +18,9 @@ public static class CarBuilder
     public const string GunPath = "Turret/Gun";
     public const string BarrelPath = "Turret/Gun/Barrel";
     public const float RoofHeight = 1.75f;
+
+    /// <summary>The car's body: a layer that shots pass through and the heroes see through.</summary>
+    public const int CarLayer = GameLayers.IgnoreRaycast;
     private const float BarrelRest = 0.55f;
     private const float Kick = 0.22f;
 
@@ -28,7 +32,7 @@ public static class CarBuilder
 
     public static CarTurret Build(Vector3 at, float yaw, CarGunTuning t)
     {
-        var root = new SceneObject("Car") { Layer = GameLayers.Obstacles };
+        var root = new SceneObject("Car") { Layer = CarLayer };
         root.Transform.Position = at;
         root.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
         var body = DefenceShapes.Paint("Car paint", Paint);
