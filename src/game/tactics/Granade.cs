@@ -4,8 +4,9 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 /// <summary>
-/// A thrown grenade: driven straight down at its first frame, it explodes at its first contact
-/// with anything its layer meets (the ground or a zombie) and is gone.
+/// A thrown grenade: driven straight down as it is thrown, it explodes at its first contact
+/// with anything its layer meets (the ground or a zombie) and is gone: back to the launcher that
+/// threw it, for its next throw, or destroyed when nothing keeps it.
 /// </summary>
 public class Granade : Behaviour, ICollisionEnterHandler
 {
@@ -30,6 +31,9 @@ public class Granade : Behaviour, ICollisionEnterHandler
     public Explosion? explosion;
     public GameManager? gameManager;
 
+    /// <summary>The launcher that takes the grenade back after its blast; none destroys it.</summary>
+    public GranadeLauncher? launcher;
+
     private bool _exploded;
 
     protected override void Awake()
@@ -45,10 +49,23 @@ public class Granade : Behaviour, ICollisionEnterHandler
         }
     }
 
-    protected override void Start() => Launch();
+    protected override void Start()
+    {
+        if (!_launched) Launch();
+    }
+
+    private bool _launched;
 
     /// <summary>The downward push; the grenade is made unrotated, so its up axis is the world's.</summary>
-    public void Launch() => rb?.AddForce(-Transform.Up * speedFly, ForceMode.Impulse);
+    public void Launch()
+    {
+        _launched = true;
+        _exploded = false;
+        if (rb == null) return;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        rb.AddForce(-Transform.Up * speedFly, ForceMode.Impulse);
+    }
 
     public void OnCollisionEnter(Collision collision)
     {
@@ -57,7 +74,12 @@ public class Granade : Behaviour, ICollisionEnterHandler
         var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
         SomethingExplodeListeners.Invoke();
         explosion?.ExplosionInitiate(explosionDamage, explosionRadius, explosionPower, point + BlastLift);
-        Destroy(SceneObject);
+        if (launcher != null && Component.Exists(launcher))
+        {
+            SceneObject.SetActive(false);
+            launcher.SetGranadeToPool(this);
+        }
+        else Destroy(SceneObject);
     }
 
     static Granade() => StaticState.Register(typeof(Granade), ResetStatics);

@@ -29,6 +29,8 @@ public class GranadeLauncher : Behaviour
     public float distance;
     public float activationDistance;
 
+    private readonly List<Granade> _idle = new();
+
     /// <summary>
     /// From the ground point under the finger to the point the marker shows and the grenade is
     /// thrown at: 4 units ahead, along the field's forward axis.
@@ -132,9 +134,25 @@ public class GranadeLauncher : Behaviour
     /// <summary>Drops a grenade from high above the point, unrotated.</summary>
     public void LaunchGranade(Vector3 point)
     {
+        var from = point + new Vector3(0f, DropHeight, 0f);
+        // A grenade that has gone off waits here for the next throw: the same to see, no new object.
+        while (_idle.Count > 0)
+        {
+            var reused = _idle[^1];
+            _idle.RemoveAt(_idle.Count - 1);
+            if (!Component.Exists(reused)) continue;
+            reused.Transform.SetPositionAndRotation(from, Quaternion.Identity);
+            reused.SceneObject.SetActive(true);
+            reused.Launch();
+            return;
+        }
         if (granade == null) return;
-        Instantiate(granade, point + new Vector3(0f, DropHeight, 0f), Quaternion.Identity);
+        var copy = Instantiate(granade, from, Quaternion.Identity).GetComponent<Granade>();
+        if (copy != null) copy.launcher = this;
     }
+
+    /// <summary>A grenade that went off comes back for the next throw.</summary>
+    public void SetGranadeToPool(Granade spent) => _idle.Add(spent);
 
     private void Cancel()
     {

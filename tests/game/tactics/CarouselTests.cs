@@ -77,4 +77,20 @@ public sealed class CarouselTests
         Assert.False(SceneObject.Exists(root));
         Assert.Single(ended);
     }
+
+    [Fact]
+    public void The_spinning_blades_cut_a_zombie_standing_in_their_reach_again_and_again()
+    {
+        using var host = DefenceStage.NewHost();
+        Carousel trap = null!;
+        var stage = DefenceStage.Load(host, () => trap = BladeTrapParts.Build(DefenceStage.Root("Placed blades", Vector3.Zero), DefenceStage.Tuning.bladeTrap),
+            zombies: 1);
+        var zombie = DefenceStage.Spawn(host, stage, 1)[0];
+        DefenceStage.Hold(zombie, new Vector3(DefenceStage.Tuning.bladeTrap.reach * 0.7f, 0f, 0f));
+        host.RunSeconds(2f);
+        int cuts = 0;
+        foreach (var blade in trap.blades) cuts += blade.curDurability;
+        Assert.InRange(cuts, 3, 12);   // about one cut per blade per turn
+        Assert.True(zombie.curHP < 100000f);
+    }
 }
