@@ -60,6 +60,7 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _hooks.Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             _stderr.WriteLine("barricade: could not open a window (is there a display? try xvfb-run)");
@@ -139,7 +140,11 @@ public sealed class DesktopHost : IDisposable
             _prefs = new MemoryPrefsBackend();
         }
         engine.Prefs = _prefs;
-        if (_options.Language != null) engine.App.SystemLanguage = _options.Language;
+        // No ad network or configuration server here: offline stand-ins that behave like them.
+        engine.Services.Ads = new AdSimulator(engine, _options.Ads);
+        engine.Services.RemoteConfig = new RemoteConfigSimulator(engine, _data.Path);
+        engine.App.LanguageOverride = _options.Language;
+        engine.App.DebugDisplays = _options.ShowFps;
         ReadWindowSize(engine);
     }
 

@@ -1,3 +1,5 @@
+using Barricade.Platform;
+
 namespace Barricade.Desktop;
 
 /// <summary>What the command line asked for; every field has the value a plain launch uses.</summary>
@@ -11,8 +13,11 @@ public sealed class DesktopOptions
     public int Height { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
 
-    /// <summary>"ru" or "en"; null keeps the language the system reports.</summary>
+    /// <summary>"ru" or "en" for this run, over the saved choice (and never saved); null plays the saved or the system's language.</summary>
     public string? Language { get; set; }
+
+    /// <summary>Development: the frame counter is shown from the start, as if its options toggle were on.</summary>
+    public bool ShowFps { get; set; }
 
     /// <summary>A build index to open instead of the boot scene (development).</summary>
     public int? Scene { get; set; }
@@ -25,6 +30,9 @@ public sealed class DesktopOptions
 
     /// <summary>Seed of the shared random generator; null picks one per run.</summary>
     public int? Seed { get; set; }
+
+    /// <summary>How the offline ad network answers: every load fills, every load fails, or it never starts.</summary>
+    public AdSimulatorMode Ads { get; set; } = AdSimulatorMode.Fill;
 
     public bool Help { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Barricade.Platform;
 
 namespace Barricade.Desktop;
 
@@ -18,11 +19,16 @@ public static class OptionsParser
         "  --size WxH          window size in pixels (default 540x960)\n" +
         "  --fullscreen        borderless full screen\n" +
         "  --windowed          a window (default)\n" +
-        "  --language ru|en    text language (default: the system's)\n" +
+        "  --language ru|en    text language for this run, over the saved choice\n" +
+        "                      (not saved; default: the saved choice, else the system's)\n" +
         "  --scene N           open build index N instead of the boot scene\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot FILE   save the last frame drawn as a PNG before exit\n" +
         "  --seed N            seed of the random generator\n" +
+        "  --show-fps          show the frame counter from the start\n" +
+        "  --ads fill|nofill|off\n" +
+        "                      the offline ad stand-in: every ad loads (default),\n" +
+        "                      none loads, or the ad network never starts\n" +
         "  --help              this text\n" +
         "Mouse: the left button is the touch. F12 saves a screenshot to the data folder.";
 
@@ -53,6 +59,10 @@ public static class OptionsParser
                     if (inline != null) return Refuse($"option '{name}' takes no value");
                     options.Fullscreen = name == "--fullscreen";
                     continue;
+                case "--show-fps":
+                    if (inline != null) return Refuse($"option '{name}' takes no value");
+                    options.ShowFps = true;
+                    continue;
             }
 
             if (!IsValued(name))
@@ -70,7 +80,7 @@ public static class OptionsParser
     }
 
     private static bool IsValued(string name) => name is "--data-dir" or "--size" or "--language"
-        or "--scene" or "--frames" or "--screenshot" or "--seed";
+        or "--scene" or "--frames" or "--screenshot" or "--seed" or "--ads";
 
     private static string? Apply(DesktopOptions options, string name, string value)
     {
@@ -95,6 +105,14 @@ public static class OptionsParser
                 if (code != "ru" && code != "en") return $"option '--language' wants ru or en, not '{value}'";
                 options.Language = code;
                 return null;
+            case "--ads":
+                switch (value.ToLowerInvariant())
+                {
+                    case "fill": options.Ads = AdSimulatorMode.Fill; return null;
+                    case "nofill": options.Ads = AdSimulatorMode.NoFill; return null;
+                    case "off": options.Ads = AdSimulatorMode.Off; return null;
+                    default: return $"option '--ads' wants fill, nofill or off, not '{value}'";
+                }
             case "--scene":
                 if (!TryParseInt(value, 0, out int scene)) return $"option '--scene' wants a build index (0 or more), not '{value}'";
                 options.Scene = scene;

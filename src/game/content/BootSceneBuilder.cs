@@ -4,8 +4,9 @@ using Game.Scripts;
 namespace Barricade.Game;
 
 /// <summary>
-/// The boot scene (build index 0): the game core, the boot director and the fade. A tuning file
-/// that cannot be used stops start-up here, with its message in the log and on the screen.
+/// The boot scene (build index 0): the game core with its services, the boot director and the
+/// fade. A tuning file that cannot be used stops start-up here, with its message in the log and
+/// on the screen.
 /// </summary>
 public sealed class BootSceneBuilder
 {
@@ -19,6 +20,7 @@ public sealed class BootSceneBuilder
         try
         {
             tuning = _tuning();
+            CheckSettingsContent();
         }
         catch (TuningException e)
         {
@@ -30,11 +32,21 @@ public sealed class BootSceneBuilder
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Color.Black;
         var gm = GameCoreBuilder.Build(tuning);
+        GameServicesBuilder.Build(gm);
         var fade = FadeBuilder.Build(fadeOnStart: true);
         var director = new SceneObject("Initialization").AddComponent<Initialization>();
         director._fade = fade;
         director.gameManager = gm;
         director.zeroSceneIndex = SceneIndex.Intro;
         director.mainMenuSceneIndex = SceneIndex.Camp;
+        // The themes take a moment to make; the boot scene's wait is long enough to hide it.
+        GameMusic.PrepareInBackground();
+    }
+
+    private static void CheckSettingsContent()
+    {
+        SettingsTexts.LoadEmbedded();
+        SoundPlayers.LoadEmbedded();
+        MusicScores.LoadEmbedded();
     }
 }

@@ -23,6 +23,8 @@ public sealed class PlaceholderSceneBuilder
         text.FontSize = 64f;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = new Color(0.93f, 0.86f, 0.7f);
+        new SceneObject("LanguageManager").AddComponent<LanguageManager>();
+        AudioManagerBuilder.Build();
         FadeBuilder.Build(fadeOnStart: true);
     }
 }

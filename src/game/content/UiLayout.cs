@@ -6,13 +6,16 @@ namespace Barricade.Game;
 /// <summary>Small layout steps the scene builders share when they make interface objects.</summary>
 public static class UiLayout
 {
-    /// <summary>A screen canvas scaled from the portrait reference resolution.</summary>
+    /// <summary>
+    /// A screen canvas scaled from the portrait reference resolution: the reference fits inside
+    /// any screen, so a taller one keeps its width and a wider one its height.
+    /// </summary>
     public static Canvas ScreenCanvas(SceneObject obj, int sortingOrder = 0)
     {
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = sortingOrder;
-        obj.AddComponent<CanvasScaler>();
+        obj.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 
@@ -27,5 +30,30 @@ public static class UiLayout
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
         return child;
+    }
+
+    /// <summary>A child anchored at a point of its parent, with its pivot there too, of a given size.</summary>
+    public static SceneObject AnchoredChild(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        var rect = RectTransform.Of(obj);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A text filling its object's rectangle.</summary>
+    public static Text Label(SceneObject obj, float fontSize, Color colour, TextAnchor alignment)
+    {
+        var text = obj.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = colour;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
     }
 }

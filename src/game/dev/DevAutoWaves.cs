@@ -35,7 +35,12 @@ public sealed class DevAutoWaves : Behaviour
     {
         _onLoaded ??= (scene, _) => Arm(scene.BuildIndex);
         _onCleared ??= () => { if (!_levelDone) Schedule(nextPartDelay); };
-        _onLevelCleared ??= () => { _levelDone = true; CancelInvoke(); };
+        _onLevelCleared ??= () =>
+        {
+            _levelDone = true;
+            CancelInvoke();
+            Find.ObjectOfType<AudioManager>()?.PlayMusic();
+        };
         Scenes.SceneLoaded += _onLoaded;
         WaveController.WaveCleared += _onCleared;
         WaveController.LevelCleared += _onLevelCleared;
@@ -80,6 +85,7 @@ public sealed class DevAutoWaves : Behaviour
         if (_controller == null) return;
         if (_controller.waveCount == 0) PlantBarricades();
         Log.Info("DevAutoWaves: starting wave part {0} of {1}.", _controller.waveCount + 1, _controller.wavePart.Length);
+        Find.ObjectOfType<AudioManager>()?.PlayBattleMusic();
         _controller.StartWave();
     }
 }

@@ -13,6 +13,12 @@ public sealed class AppSettings
     /// <summary>Two-letter code of the system's language ("ru", "be", "en", ...); settable for tests and the command line.</summary>
     public string SystemLanguage { get; set; } = DetectLanguage();
 
+    /// <summary>A language asked for on the command line for this run only ("ru", "en"); null when none was.</summary>
+    public string? LanguageOverride { get; set; }
+
+    /// <summary>Development: the game's debug displays (its frame counter) start shown.</summary>
+    public bool DebugDisplays { get; set; }
+
     public string Version { get; set; } = "0.1.0";
 
     public bool QuitRequested { get; private set; }

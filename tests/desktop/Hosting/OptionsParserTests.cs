@@ -1,3 +1,5 @@
+using Barricade.Platform;
+
 namespace Barricade.Desktop.Tests;
 
 public class OptionsParserTests
@@ -16,14 +18,23 @@ public class OptionsParserTests
         Assert.Null(o.Screenshot);
         Assert.Null(o.Seed);
         Assert.Null(o.DataDir);
+        Assert.False(o.ShowFps);
+        Assert.Equal(AdSimulatorMode.Fill, o.Ads);
         Assert.False(o.Help);
     }
+
+    [Theory]
+    [InlineData("fill", AdSimulatorMode.Fill)]
+    [InlineData("nofill", AdSimulatorMode.NoFill)]
+    [InlineData("OFF", AdSimulatorMode.Off)]
+    public void TheAdStandInModeIsRead(string value, AdSimulatorMode mode) =>
+        Assert.Equal(mode, OptionsParser.Parse(["--ads", value]).Options!.Ads);
 
     [Fact]
     public void EveryOptionIsRead()
     {
         var result = OptionsParser.Parse(["--data-dir", "/tmp/d", "--size", "800x600", "--fullscreen", "--language", "RU",
-            "--scene", "3", "--frames", "120", "--screenshot", "shot.png", "--seed", "-7"]);
+            "--scene", "3", "--frames", "120", "--screenshot", "shot.png", "--seed", "-7", "--show-fps"]);
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
         Assert.Equal("/tmp/d", o.DataDir);
@@ -34,6 +45,7 @@ public class OptionsParserTests
         Assert.Equal(120, o.Frames);
         Assert.Equal("shot.png", o.Screenshot);
         Assert.Equal(-7, o.Seed);
+        Assert.True(o.ShowFps);
     }
 
     [Fact]
@@ -74,6 +86,8 @@ public class OptionsParserTests
     [InlineData(new[] { "--screenshot", "" }, "--screenshot")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
     [InlineData(new[] { "--fullscreen=yes" }, "takes no value")]
+    [InlineData(new[] { "--show-fps=1" }, "takes no value")]
+    [InlineData(new[] { "--ads", "sometimes" }, "fill, nofill or off")]
     public void MalformedCommandLinesAreRefusedWithTheReason(string[] args, string reason)
     {
         var result = OptionsParser.Parse(args);
@@ -103,7 +117,7 @@ public class OptionsParserTests
         int code = DesktopApp.Run(["--help"], new DesktopHooks(_ => registered = true), stdout, stderr);
         Assert.Equal(0, code);
         Assert.False(registered);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--windowed", "--language", "--scene", "--frames", "--screenshot", "--seed", "--help" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--windowed", "--language", "--scene", "--frames", "--screenshot", "--seed", "--show-fps", "--help" })
             Assert.Contains(option, stdout.ToString());
     }
 }

@@ -6,7 +6,7 @@ namespace Barricade.Showcase;
 /// <summary>
 /// A scene that exercises every part of the desktop renderer: the primitives, a run-time mesh,
 /// a line, particles, a world bar with its fill amount, an outlined figure, texts in Russian and
-/// English and a button that counts its clicks.
+/// English, a button that counts its clicks and, on the key A, the ad stand-in.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -41,6 +41,7 @@ public static class ShowcaseScene
         HealthBar(new Vector3(-1.2f, 2.4f, 3f), 0.6f);
         ShowcaseCanvas.Build();
         new SceneObject("Keys").AddComponent<ShowcaseKeys>();
+        new SceneObject("Ads").AddComponent<ShowcaseAds>();
         Cursor.SetCursor(Crosshair(), new Vector2(8f, 8f));
 
         // Where the engine's own camera maths puts the cube, for the window tests to look at.

@@ -32,6 +32,56 @@ public sealed class PngImage
         return seen.Count;
     }
 
+    /// <summary>How many different colours the rectangle holds (stops counting at <paramref name="limit"/>).</summary>
+    public int DistinctColours(int x, int y, int width, int height, int limit = 1000)
+    {
+        var seen = new HashSet<uint>();
+        for (int row = y; row < y + height && seen.Count < limit; row++)
+            for (int column = x; column < x + width && seen.Count < limit; column++)
+                seen.Add(BinaryPrimitives.ReadUInt32BigEndian(Rgba.AsSpan((row * Width + column) * 4, 4)));
+        return seen.Count;
+    }
+
+    /// <summary>
+    /// Hue (degrees) and saturation (0..1) of the mean colour of the 3x3 pixels around a point:
+    /// what a colour is, whatever the driver's lighting, gamma or anti-aliasing do to its brightness.
+    /// </summary>
+    public (double Hue, double Saturation) HueAround(int x, int y)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int row = Math.Max(0, y - 1); row <= Math.Min(Height - 1, y + 1); row++)
+        {
+            for (int column = Math.Max(0, x - 1); column <= Math.Min(Width - 1, x + 1); column++)
+            {
+                var p = Pixel(column, row);
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
+        }
+        r /= n;
+        g /= n;
+        b /= n;
+        double max = Math.Max(r, Math.Max(g, b)), min = Math.Min(r, Math.Min(g, b)), range = max - min;
+        if (range <= 0) return (0, 0);
+        double hue = max == r ? (g - b) / range : max == g ? 2 + (b - r) / range : 4 + (r - g) / range;
+        return ((hue * 60 + 360) % 360, range / max);
+    }
+
+    /// <summary>How many pixels differ clearly between two pictures of the same size, as a share of all.</summary>
+    public double ShareDiffering(PngImage other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int n = 0;
+        var a = Rgba;
+        var b = other.Rgba;
+        for (int i = 0; i < a.Length; i += 4)
+            if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 24) n++;
+        return (double)n / (Width * Height);
+    }
+
     public static PngImage Read(string file)
     {
         var bytes = File.ReadAllBytes(file);

@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Xunit.Abstractions;
 
 namespace Barricade.Desktop.Tests;
 
-/// <summary>The built showcase program in a real window under Xvfb.</summary>
-public class ShowcaseWindowTests
+/// <summary>The built showcase program in a real window in the shared virtual display.</summary>
+[Collection(WindowCollection.Name)]
+public class ShowcaseWindowTests(WindowSession session, ITestOutputHelper output)
 {
     [WindowFact]
     public void ItRunsTheFramesAndSavesAScreenshotOfTheWholeWindow()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var shot = Path.Combine(run.DataDir, "shot.png");
         Assert.Equal(0, run.Run("--frames", "120", "--screenshot", shot));
         Assert.True(File.Exists(shot), run.Output);
@@ -23,7 +25,7 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void TheCubeIsDrawnWhereTheEnginesCameraSaysItIs()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var shot = Path.Combine(run.DataDir, "shot.png");
         Assert.Equal(0, run.Run("--frames", "10", "--screenshot", shot));
         var match = Regex.Match(run.Log, "Showcase cube on screen at ([0-9.]+),([0-9.]+)");
@@ -32,14 +34,14 @@ public class ShowcaseWindowTests
         float y = float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
         var png = PngImage.Read(shot);
         // The engine counts pixels from the bottom-left, the picture from the top-left.
-        var (r, g, b, _) = png.Pixel((int)x, png.Height - 1 - (int)y);
-        Assert.True(r > 150 && g > 50 && g < r && b < 80, $"expected the orange cube at ({x}, {y}), found RGB {r},{g},{b}");
+        var (hue, saturation) = png.HueAround((int)x, png.Height - 1 - (int)y);
+        Assert.True(hue is > 10 and < 45 && saturation > 0.6, $"expected the orange cube at ({x}, {y}), found hue {hue:0} and saturation {saturation:0.00}");
     }
 
     [WindowFact]
     public void TheWindowTakesTheSizeAskedFor()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var shot = Path.Combine(run.DataDir, "small.png");
         Assert.Equal(0, run.Run("--size", "360x640", "--frames", "5", "--screenshot", shot));
         var png = PngImage.Read(shot);
@@ -49,7 +51,7 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void AClickThroughTheWindowsInputPathPressesTheButton()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         Assert.Equal(0, run.Run("--frames", "40", "--click", "270,760,20"));
         Assert.Contains("Showcase button clicks: 1", run.Log);
         Assert.DoesNotContain("Showcase button clicks: 2", run.Log);
@@ -60,7 +62,7 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void AClickBesideTheButtonPressesNothing()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         Assert.Equal(0, run.Run("--frames", "40", "--click", "270,600,20"));
         Assert.DoesNotContain("Showcase button clicks", run.Log);
         Assert.DoesNotContain("ShowcaseClicks", File.ReadAllText(Path.Combine(run.DataDir, "prefs.json")));
@@ -69,7 +71,7 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void ASceneOutsideTheBuildListIsAUsageError()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         Assert.Equal(2, run.Run("--scene", "7", "--frames", "5"));
         Assert.Contains("scene 7 is not in the build list", run.Output);
     }
@@ -77,7 +79,7 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void F12SavesAScreenshotIntoTheDataFolder()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         Assert.Equal(0, run.Run("--frames", "20", "--key", "F12,10"));
         var shots = Directory.GetFiles(run.DataDir, "screenshot-*.png");
         Assert.Single(shots);
@@ -89,10 +91,11 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void AfterAResizeTheFrameAndTheInterfaceFollowTheWindow()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var shot = Path.Combine(run.DataDir, "resized.png");
         // At 400 x 500 the canvas (matched to the height) shrinks to 500/960: the button's centre moves to (200, 396).
-        Assert.Equal(0, run.Run("--frames", "40", "--resize", "400x500,5", "--click", "200,396,25", "--screenshot", shot));
+        // The window system applies a resize in its own time, so the click comes well after it.
+        Assert.Equal(0, run.Run("--frames", "60", "--resize", "400x500,5", "--click", "200,396,45", "--screenshot", shot));
         var png = PngImage.Read(shot);
         Assert.Equal((400, 500), (png.Width, png.Height));
         Assert.Contains("Showcase button clicks: 1", run.Log);
@@ -101,7 +104,7 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void QuittingFromTheGameShutsDownCleanlyAndSavesOnTheWayOut()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var shot = Path.Combine(run.DataDir, "last.png");
         // No frame count: the run ends only because the game quits on the scripted Q.
         Assert.Equal(0, run.Run("--key", "Q,15", "--screenshot", shot));
@@ -114,33 +117,25 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void TheQualityLevelChangesWhatIsDrawn()
     {
-        byte[] Shot(params string[] extra)
+        PngImage Shot(params string[] extra)
         {
-            using var run = new ShowcaseRun();
-            var file = Path.Combine(run.DataDir, "q.png");
-            Assert.Equal(0, run.Run([.. extra, "--seed", "5", "--frames", "30", "--screenshot", file]));
-            return PngImage.Read(file).Rgba;
+            using var run = session.Showcase(output);
+            return run.Screenshot("q.png", [.. extra, "--seed", "5", "--frames", "30"]);
         }
         var high = Shot();
         var again = Shot();
         var low = Shot("--key", "L,2");
-        int Differing(byte[] a, byte[] b)
-        {
-            int n = 0;
-            for (int i = 0; i < a.Length; i += 4)
-                if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 24) n++;
-            return n;
-        }
-        Assert.True(Differing(high, again) < 200, "the same seed should draw (nearly) the same picture");
-        Assert.True(Differing(high, low) > 2000, "without shadows and anti-aliasing the picture should change");
+        Assert.True(high.ShareDiffering(again) < 0.001, "the same seed should draw (nearly) the same picture");
+        Assert.True(high.ShareDiffering(low) > 0.005, "without shadows and anti-aliasing the picture should change");
     }
 
     [WindowFact]
     public void AnUnusableDataFolderIsReportedAndTheGameStillRuns()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var notAFolder = Path.Combine(run.DataDir, "a-file");
         File.WriteAllText(notAFolder, "");
+        run.ExpectError($"The data folder {notAFolder} cannot be used");
         Assert.Equal(0, run.Run("--data-dir", notAFolder, "--frames", "5"));
         Assert.Contains($"The data folder {notAFolder} cannot be used", run.Output);
         Assert.Contains("progress will not be saved this session", run.Output);
@@ -149,21 +144,22 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void TheGamesCursorImageIsDrawnAtThePointer()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var shot = Path.Combine(run.DataDir, "cursor.png");
         // The scripted pointer rests on (100, 700) around the click's frame, the screenshot's frame included.
         Assert.Equal(0, run.Run("--frames", "30", "--click", "100,700,29", "--screenshot", shot));
         var png = PngImage.Read(shot);
-        var (r, g, b, _) = png.Pixel(100, 700);
-        Assert.True(r > 230 && g < 30 && b > 230, $"expected the magenta cross at the pointer, found RGB {r},{g},{b}");
-        var (r2, g2, b2, _) = png.Pixel(92, 692);
-        Assert.False(r2 > 230 && g2 < 30 && b2 > 230, "the cross is a cross, not a square");
+        static bool Magenta((double Hue, double Saturation) c) => c.Hue is > 280 and < 320 && c.Saturation > 0.6;
+        var atPointer = png.HueAround(100, 700);
+        Assert.True(Magenta(atPointer), $"expected the magenta cross at the pointer, found hue {atPointer.Hue:0} and saturation {atPointer.Saturation:0.00}");
+        Assert.True(Magenta(png.HueAround(100, 694)) && Magenta(png.HueAround(106, 700)), "the cross has its arms");
+        Assert.False(Magenta(png.HueAround(93, 693)), "the cross is a cross, not a square");
     }
 
     [WindowFact]
     public void WithoutAFontThereIsOneWarningAndTextsStillDraw()
     {
-        using var run = new ShowcaseRun();
+        using var run = session.Showcase(output);
         var shot = Path.Combine(run.DataDir, "nofont.png");
         Assert.Equal(0, run.Run("--no-system-font", "--frames", "10", "--screenshot", shot));
         Assert.Single(Regex.Matches(run.Log, "No font with Cyrillic letters was found"));

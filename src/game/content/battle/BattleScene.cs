@@ -56,6 +56,11 @@ public sealed class BattleScene
     /// <summary>The cover, the car gun, the grenade's marker and the skill buttons.</summary>
     public BattleDefences Defences { get; internal set; } = null!;
 
+    /// <summary>The scene's language and audio managers, and the options panel on the battle canvas (hidden).</summary>
+    public LanguageManager LanguageManager { get; internal set; } = null!;
+    public AudioManager AudioManager { get; internal set; } = null!;
+    public OptionsPanel Options { get; internal set; } = null!;
+
     /// <summary>The heroes of this level's squad, in hero id order.</summary>
     public List<Character> Heroes { get; } = new();
 

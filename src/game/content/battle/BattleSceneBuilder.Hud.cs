@@ -91,14 +91,7 @@ public static partial class BattleSceneBuilder
     /// <summary>A panel image anchored at a point of its parent, with its pivot there too.</summary>
     private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
     {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        var obj = UiLayout.AnchoredChild(parent, name, anchor, position, size);
         obj.AddComponent<Image>().Color = colour;
         return obj;
     }

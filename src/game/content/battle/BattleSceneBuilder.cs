@@ -39,6 +39,7 @@ public static partial class BattleSceneBuilder
         AddWeapons(ctx);
         AddZombies(ctx);
         AddDefences(ctx);
+        AddSettings(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
     }
@@ -52,12 +53,15 @@ public static partial class BattleSceneBuilder
     /// <summary>Defences and skills: cover, the car with its roof gun, the grenade's marker, the skill buttons.</summary>
     static partial void AddDefences(BattleScene ctx);
 
-    // A level opened on its own (a development run) still needs the game core the boot scene
-    // normally brings along.
+    /// <summary>Language, music and options: the language manager, the audio manager, the options panel, the camera's width fit.</summary>
+    static partial void AddSettings(BattleScene ctx);
+
+    // A level opened on its own (a development run) still needs the game core and its services
+    // that the boot scene normally brings along.
     private static void EnsureGameCore()
     {
         if (Find.WithTag(GameManager.ObjectTag) != null) return;
-        GameCoreBuilder.Build(GameTuning.LoadEmbedded());
+        GameServicesBuilder.Build(GameCoreBuilder.Build(GameTuning.LoadEmbedded()));
     }
 
     private static void AddCamera(BattleScene ctx)

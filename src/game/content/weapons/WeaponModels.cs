@@ -33,6 +33,7 @@ public static class WeaponModels
         barrel.LocalPosition = new Vector3(0f, 0.03f, look.Length);
 
         var audio = gun.AddComponent<AudioSource>();
+        audio.OutputGroup = MixerGroups.Sfx(gun.Engine);
         audio.Volume = 0.7f;
         audio.Pitch = 1f;
 

@@ -85,6 +85,7 @@ public static class ZombieTemplates
 
             root.AddComponent<Animator>().Controller = controller;
             var voice = root.AddComponent<AudioSource>();
+            voice.OutputGroup = MixerGroups.Sfx(root.Engine);
             voice.Volume = kind.volume;
             voice.Pitch = kind.pitch;
 
