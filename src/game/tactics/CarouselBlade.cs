@@ -12,8 +12,7 @@ public class CarouselBlade : Behaviour, ITriggerEnterHandler
     public int curDurability;
     public SceneObject? bladePart;
     public ParticleSystem? particle;
-    public AudioSource? audioSource;
-    public AudioClip? hitClip;
+    public AudioSourcePublicHelper? audioSource;
     public int startDurability;
     public float damage;
 
@@ -30,7 +29,7 @@ public class CarouselBlade : Behaviour, ITriggerEnterHandler
     {
         var enemy = other.SceneObject.GetComponent<Enemy>();
         if (enemy == null || enemy.isDead) return;
-        if (audioSource != null && hitClip != null) audioSource.PlayOneShot(hitClip);
+        audioSource?.PlayRandomizedOneShot();
         curDurability++;
         enemy.GetDamage(damage, Transform.Position, 0, false);
         if (curDurability >= startDurability / 2 && bladePart != null && bladePart.ActiveSelf)

@@ -26,6 +26,7 @@ public class GranadeLauncher : Behaviour
     public RaycastHit hit;
     public SkillButtonManager? skillCooldown;
     public Button? button;
+    public ButtonUISoundClick? buttonUISoundClick;
     public float distance;
     public float activationDistance;
 
@@ -42,6 +43,7 @@ public class GranadeLauncher : Behaviour
         activationDistance = Screen.Height / 15f;
         skillCooldown = GetComponent<SkillButtonManager>();
         button = GetComponent<Button>();
+        buttonUISoundClick = GetComponent<ButtonUISoundClick>();
     }
 
     // A launcher switched off mid-aim (its panel hidden, the level left) gives shooting back.
@@ -62,6 +64,7 @@ public class GranadeLauncher : Behaviour
         inputPosition = startPosition;
         hit = default;
         GameInput.isShootEnabled = false;
+        buttonUISoundClick?.ButtonPressed();
     }
 
     /// <summary>Bound to the button's click; the throw happens at the release of the drag instead.</summary>
@@ -118,6 +121,7 @@ public class GranadeLauncher : Behaviour
         LaunchGranade(hit.Point + throwOffset);
         launchMode = false;
         GameInput.isShootEnabled = true;
+        buttonUISoundClick?.ButtonUnPressed();
     }
 
     private void FollowFinger(Vector2 screenPoint)

@@ -76,6 +76,9 @@ public sealed class GrenadeTests
         var core = Find.ObjectOfType<GameManager>()!;
         var ground = new Vector3(14f, 0f, 1f);
         var target = ground + BattleSceneBuilder.FieldForward(BattleSceneBuilder.GrenadeLead);
+        int downs = 0, ups = 0;
+        ButtonUISoundClick.ButtonClickDown += () => downs++;
+        ButtonUISoundClick.ButtonClickUp += () => ups++;
         Assert.Equal(new Vector3(18f, 0f, 1f), target, new Vector3Comparer(0.001f));
 
         // Two zombies by the target point, one far off.
@@ -98,8 +101,10 @@ public sealed class GrenadeTests
         host.RunFrame();
         Assert.True(launcher.launchMode);
         Assert.Equal(target, launcher.projector!.Transform.Position, new Vector3Comparer(0.05f));
+        Assert.Equal((1, 0), (downs, ups));   // the press sounded at arming
         host.PointerUp(ScreenOf(ground));
         host.RunFrame();
+        Assert.Equal((1, 1), (downs, ups));   // and the release at the throw
         Assert.True(GameInput.isShootEnabled);
         Assert.True(stage.Button(4).isCoolDown);
         Assert.Equal(1, Grenades());

@@ -39,6 +39,7 @@ public static partial class BattleSceneBuilder
         var image = obj.AddComponent<Image>();
         image.Sprite = SkillArt.Icon(heroId);
         var button = obj.AddComponent<Button>();
+        var click = obj.AddComponent<ButtonUISoundClick>();
 
         var countdown = Label(obj, "Countdown", 40f, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(SkillButtonSize, SkillButtonSize));
         var mark = new SceneObject("Death mark");
@@ -96,6 +97,8 @@ public static partial class BattleSceneBuilder
                 launcher.terrainLayer = GameLayers.GroundMask;
                 launcher.throwOffset = FieldForward(GrenadeLead);
                 // The drag starts at the press on the button; the click itself throws nothing.
+                // The launcher sounds the press at arming and the release at the throw itself.
+                click.Enabled = false;
                 var press = obj.AddComponent<PointerEventTrigger>();
                 press.PointerDown.AddPersistentListener(_ => launcher.ActivateLaunchModeTouch());
                 button.OnClick.AddPersistentListener(launcher.ActivateLaunchMode);

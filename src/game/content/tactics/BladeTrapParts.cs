@@ -20,7 +20,11 @@ public static class BladeTrapParts
         var dark = DefenceShapes.Paint("Hub", DefenceShapes.SteelDark);
         var edge = DefenceShapes.Paint("Blade edge", DefenceShapes.Orange);
         var warn = DefenceShapes.Paint("Trap warning", DefenceShapes.Warning);
-        var clang = AudioClip.Create("Blade clang", DefenceSounds.Clang(301), 1, DefenceSounds.SampleRate);
+        var clangs = new[]
+        {
+            AudioClip.Create("Blade clang 1", DefenceSounds.Clang(301), 1, DefenceSounds.SampleRate),
+            AudioClip.Create("Blade clang 2", DefenceSounds.Clang(302), 1, DefenceSounds.SampleRate),
+        };
 
         DefenceShapes.Part(root, "Plate", PrimitiveType.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.2f, 0.04f, 1.2f), warn);
         DefenceShapes.Part(root, "Hub", PrimitiveType.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.3f, 0.5f), dark);
@@ -49,9 +53,14 @@ public static class BladeTrapParts
             cut.bladePart = part;
             cut.particle = DefenceEffects.BladeSparks(blade.Transform);
             var voice = blade.AddComponent<AudioSource>();
+            voice.OutputGroup = MixerGroups.Sfx(blade.Engine);
             voice.Volume = 0.7f;
-            cut.audioSource = voice;
-            cut.hitClip = clang;
+            var sound = blade.AddComponent<AudioSourcePublicHelper>();
+            sound.audioSource = voice;
+            sound.clips = clangs;
+            sound.offsetPitch = 0.12f;
+            sound.offsetVolume = 0.1f;
+            cut.audioSource = sound;
             blades[i] = cut;
         }
         carousel.tacticalID = TacticalId;

@@ -78,6 +78,7 @@ public static class CarBuilder
         car.animator = root.AddComponent<Animator>();
         car.animator.Controller = Controller();
         car.audioSource = root.AddComponent<AudioSource>();
+        car.audioSource.OutputGroup = MixerGroups.Sfx(root.Engine);
         car.audioSource.Clip = AudioClip.Create("Car engine", DefenceSounds.Engine(211), 1, DefenceSounds.SampleRate);
         car.audioSource.Volume = 0.8f;
         car.shootClip = AudioClip.Create("Car gun shot", DefenceSounds.HeavyShot(212), 1, DefenceSounds.SampleRate);

@@ -48,6 +48,7 @@ public static class DefenceEffects
             sparks.GravityModifier = 1f;
 
             var voice = root.AddComponent<AudioSource>();
+            voice.OutputGroup = MixerGroups.Sfx(root.Engine);
             voice.Clip = boom;
             voice.PlayOnAwake = true;
             voice.Volume = 0.9f;
