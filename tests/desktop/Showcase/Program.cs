@@ -7,7 +7,8 @@ namespace Barricade.Showcase;
 /// game's options it takes "--click X,Y,FRAME" (window pixels from the top-left) and
 /// "--key NAME,FRAME" (a raylib key name), fed through the host's own device path, and
 /// "--resize WxH,FRAME", which resizes the window as a player dragging its border would, and
-/// "--no-system-font", which plays a system without a usable font.
+/// "--no-system-font", which plays a system without a usable font, and "--defences", which opens
+/// the game's battle with every defence and skill at work instead of the showcase scene.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,7 @@ public static class Program
         var keys = new List<ScriptedKey>();
         var resizes = new List<(int Width, int Height, int Frame)>();
         bool noFont = false;
+        bool defences = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,14 +39,18 @@ public static class Program
                 case "--no-system-font":
                     noFont = true;
                     break;
+                case "--defences":
+                    defences = true;
+                    rest.AddRange(["--scene", DefenceShowcase.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
             }
         }
-        var hooks = new DesktopHooks(ShowcaseScene.Register)
+        var hooks = new DesktopHooks(defences ? DefenceShowcase.Register : ShowcaseScene.Register)
         {
-            Title = "Barricade showcase",
+            Title = defences ? "Barricade defences" : "Barricade showcase",
             Fonts = noFont ? new FontLocator(() => null, _ => false, []) : null,
             WrapDevices = clicks.Count == 0 && keys.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys),
             OnFrame = frame =>

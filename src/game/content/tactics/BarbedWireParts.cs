@@ -54,15 +54,18 @@ public static class BarbedWireParts
             DefenceShapes.Part(t, "Strand", PrimitiveType.Cylinder, new Vector3(0f, y, z), new Vector3(0.03f, half, 0.03f), wire,
                 new Vector3(0f, 0f, 90f + (s % 2 == 0 ? sag * 10f : -sag * 10f)), shadows: false);
         }
-        // Loops of the coil: thin rings stood across the strands, with crossed barbs.
+        // The coil seen from the side: crossed wires at every turn, with a barb at each crossing.
         for (int b = 0; b < barbs; b++)
         {
             float x = -half + (b + 0.5f) * (2f * half / barbs);
-            float y = 0.5f - sag * (1f - MathF.Abs(x) / half);
-            DefenceShapes.Part(t, "Loop", PrimitiveType.Cylinder, new Vector3(x, y, 0f), new Vector3(0.7f, 0.01f, 0.7f), wire,
-                new Vector3(0f, 0f, 90f + b * 7f), shadows: false);
-            DefenceShapes.Part(t, "Barb", PrimitiveType.Cube, new Vector3(x, y + 0.3f, 0f), new Vector3(0.02f, 0.16f, 0.02f), wire,
-                new Vector3(45f, 0f, 45f), shadows: false);
+            float y = 0.45f - sag * (1f - MathF.Abs(x) / half);
+            float lean = (b % 2 == 0 ? 1f : -1f) * 8f;
+            DefenceShapes.Part(t, "Turn", PrimitiveType.Cylinder, new Vector3(x, y, 0f), new Vector3(0.025f, 0.42f, 0.025f), wire,
+                new Vector3(45f, 0f, lean), shadows: false);
+            DefenceShapes.Part(t, "Turn", PrimitiveType.Cylinder, new Vector3(x, y, 0f), new Vector3(0.025f, 0.42f, 0.025f), wire,
+                new Vector3(-45f, 0f, -lean), shadows: false);
+            DefenceShapes.Part(t, "Barb", PrimitiveType.Cube, new Vector3(x, y, 0f), new Vector3(0.03f, 0.18f, 0.03f), wire,
+                new Vector3(0f, 45f, 45f), shadows: false);
         }
         return look;
     }
