@@ -35,21 +35,7 @@ public sealed class DefencesBench : IBenchmark
     private static void Play(string[] args, string label)
     {
         using var host = new HeadlessHost(seed: 1);
-        GameBuildList.Register(host.Engine.SceneManager);
-        host.LoadScene(SceneIndex.Level(Level));
-        host.RunFrame();
-
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
-        controller.enemyCountOnLevel = Alive;
-        controller.spawnDelay = 0.01f;
-        foreach (var part in controller.wavePart)
-            for (int row = 0; row < part.enemyCounts.Length; row++) part.enemyCounts[row] = 100_000;
-        var heroes = Find.ObjectsOfType<Character>();
-        foreach (var hero in heroes)
-        {
-            hero.SetupDefencePower(100);
-            hero.SetupCharBarricade(true);
-        }
+        var (controller, _) = CrowdedBattle.Load(host, Level, Alive);
         PlaceDefences();
         int kills = 0;
         Action<Enemy, bool> countKill = (_, _) => kills++;
@@ -58,7 +44,7 @@ public sealed class DefencesBench : IBenchmark
         Action countBlast = () => blasts++;
         Granade.SomethingExplode += countBlast;
         controller.StartWave();
-        host.PointerDown(host.Engine.Screen.Width * 0.5f, host.Engine.Screen.Height * 0.62f);
+        CrowdedBattle.HoldFingerOnField(host);
 
         var buttons = Find.ObjectsOfType<SkillButtonManager>();
         var launcher = Find.ObjectOfType<GranadeLauncher>()!;

@@ -146,19 +146,6 @@ public static class DefenceEffects
         return obj.AddComponent<ParticleSystem>();
     }
 
-    private static void Burst(ParticleSystem ps, int count, FloatRange speed, FloatRange lifetime, FloatRange size, ColorRange colour, Material material)
-    {
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0f;
-        ps.AddBurst(0f, count);
-        ps.StartSpeed = speed;
-        ps.StartLifetime = lifetime;
-        ps.StartSize = size;
-        ps.StartColor = colour;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.2f;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Material = material;
-    }
+    private static void Burst(ParticleSystem ps, int count, FloatRange speed, FloatRange lifetime, FloatRange size, ColorRange colour, Material material) =>
+        BurstEffects.Configure(ps, count, speed, lifetime, size, colour, 0.2f, material);
 }

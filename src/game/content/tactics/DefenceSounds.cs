@@ -73,13 +73,7 @@ public static class DefenceSounds
     /// <summary>The roof gun: a heavy, low shot.</summary>
     public static float[] HeavyShot(int seed) => SoundSynth.Shot(seed, 0.32f, 16f, 70f, 0.55f);
 
-    private static uint Seed(int seed) => (uint)seed * 2246822519u ^ 0x85EBCA6Bu | 1u;
+    private static uint Seed(int seed) => SoundSynth.Seed(seed + 7919);
 
-    private static float Noise(ref uint state)
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state & 0xFFFFFF) / (float)0x7FFFFF - 1f;
-    }
+    private static float Noise(ref uint state) => SoundSynth.Noise(ref state);
 }
