@@ -118,7 +118,7 @@ public sealed class DefencesBench : IBenchmark
     // As placement leaves them: each defence's working part on its own placed object in the tactical zone.
     private static void PlaceDefences()
     {
-        var t = DefenceTuning.LoadEmbedded();
+        var t = CombatTuning.LoadEmbedded();
         t.flameTurret.fuel = 1_000_000;
         t.barbedWire.endurance = 1_000_000;
         t.bladeTrap.startDurability = 1_000_000;

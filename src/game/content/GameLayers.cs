@@ -20,6 +20,12 @@ public static class GameLayers
     public const int Projectiles = 12;
     public const int Coins = 13;
 
+    /// <summary>
+    /// The bodies of placed heroes, their barricades and defences: only the placement crowd tests
+    /// see them, nothing collides with them.
+    /// </summary>
+    public const int Placement = 14;
+
     public const int DefaultMask = 1 << Default;
     public const int GroundMask = 1 << Ground;
     public const int ZombiesMask = 1 << Zombies;
@@ -27,6 +33,7 @@ public static class GameLayers
     public const int HeroesMask = 1 << Heroes;
     public const int ProjectilesMask = 1 << Projectiles;
     public const int CoinsMask = 1 << Coins;
+    public const int PlacementMask = 1 << Placement;
 
     /// <summary>What the player's touch ray looks for: the ground to fire at, zombies to turn to.</summary>
     public const int PointingMask = GroundMask | ZombiesMask;
@@ -43,6 +50,8 @@ public static class GameLayers
     /// <summary>What a shot in flight collides with: it passes through heroes, other shots and coins.</summary>
     public const int ProjectileContactMask = DefaultMask | GroundMask | ZombiesMask | ObstaclesMask;
 
+    private static readonly int[] PlacementIgnores = { Default, Ground, Zombies, Obstacles, Heroes, Projectiles, Coins, Placement };
+
     public static readonly (int Layer, string Name)[] Names =
     {
         (Default, "Default"),
@@ -53,11 +62,13 @@ public static class GameLayers
         (Heroes, "Heroes"),
         (Projectiles, "Projectiles"),
         (Coins, "Coins"),
+        (Placement, "Placement"),
     };
 
     /// <summary>
     /// Names the game's layers and sets the current engine's collision matrix: shots pass
-    /// through heroes, each other, coins and what sits on "Ignore Raycast" (zones, effects, gibs).
+    /// through heroes, each other, coins and what sits on "Ignore Raycast" (zones, effects, gibs);
+    /// placement bodies meet only the zones' triggers.
     /// Every scene that fires shots calls this; calling it again changes nothing.
     /// </summary>
     public static void Apply()
@@ -68,5 +79,6 @@ public static class GameLayers
         Physics.IgnoreLayerCollision(Projectiles, Projectiles);
         Physics.IgnoreLayerCollision(Projectiles, Coins);
         Physics.IgnoreLayerCollision(Projectiles, IgnoreRaycast);
+        foreach (var other in PlacementIgnores) Physics.IgnoreLayerCollision(Placement, other);
     }
 }

@@ -47,7 +47,7 @@ public sealed class DefenceDirector : Behaviour
 
     protected override void Start()
     {
-        var t = DefenceTuning.LoadEmbedded();
+        var t = CombatTuning.LoadEmbedded();
         t.flameTurret.fuel = 100_000;
         t.barbedWire.endurance = 100_000;
         t.bladeTrap.startDurability = 100_000;

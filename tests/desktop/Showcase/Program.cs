@@ -5,10 +5,12 @@ namespace Barricade.Showcase;
 /// <summary>
 /// The desktop host with the showcase as its only scene: what the window tests run. Besides the
 /// game's options it takes "--click X,Y,FRAME" (window pixels from the top-left) and
-/// "--key NAME,FRAME" (a raylib key name), fed through the host's own device path, and
-/// "--resize WxH,FRAME", which resizes the window as a player dragging its border would, and
-/// "--no-system-font", which plays a system without a usable font, and "--defences", which opens
-/// the game's battle with every defence and skill at work instead of the showcase scene.
+/// "--key NAME,FRAME" (a raylib key name) and "--drag X1,Y1,X2,Y2,START,END" (a press moved
+/// along and held to the end), fed through the host's own device path, and "--resize WxH,FRAME",
+/// which resizes the window as a player dragging its border would, "--no-system-font", which
+/// plays a system without a usable font, "--game", which runs the game's own scenes in place
+/// of the showcase (with --scene, one level as a player finds it), and "--defences", which opens
+/// the game's battle with every defence and skill at work.
 /// </summary>
 public static class Program
 {
@@ -18,8 +20,8 @@ public static class Program
         var clicks = new List<ScriptedClick>();
         var keys = new List<ScriptedKey>();
         var resizes = new List<(int Width, int Height, int Frame)>();
-        bool noFont = false;
-        bool defences = false;
+        var drags = new List<ScriptedDrag>();
+        bool noFont = false, game = false, defences = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -36,8 +38,15 @@ public static class Program
                     if (i + 1 >= args.Length || !TryParseResize(args[++i], out var resize)) return Refuse("--resize wants WxH,FRAME");
                     resizes.Add(resize);
                     break;
+                case "--drag":
+                    if (i + 1 >= args.Length || !ScriptedDrag.TryParse(args[++i], out var drag)) return Refuse("--drag wants X1,Y1,X2,Y2,START,END");
+                    drags.Add(drag);
+                    break;
                 case "--no-system-font":
                     noFont = true;
+                    break;
+                case "--game":
+                    game = true;
                     break;
                 case "--defences":
                     defences = true;
@@ -48,11 +57,13 @@ public static class Program
                     break;
             }
         }
-        var hooks = new DesktopHooks(defences ? DefenceShowcase.Register : ShowcaseScene.Register)
+        Action<Barricade.Platform.SceneManager> register =
+            defences ? DefenceShowcase.Register : game ? Barricade.Game.GameBuildList.Register : ShowcaseScene.Register;
+        var hooks = new DesktopHooks(register)
         {
             Title = defences ? "Barricade defences" : "Barricade showcase",
             Fonts = noFont ? new FontLocator(() => null, _ => false, []) : null,
-            WrapDevices = clicks.Count == 0 && keys.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys),
+            WrapDevices = clicks.Count == 0 && keys.Count == 0 && drags.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys, drags),
             OnFrame = frame =>
             {
                 foreach (var r in resizes)

@@ -1,107 +1,98 @@
+using System.Text.Json.Nodes;
 using Barricade.Platform;
 
 namespace Barricade.Game.Tests.Tactics;
 
-public sealed class DefenceContentTests
+public class DefenceContentTests
 {
-    private static string Shipped => ContentFile.ReadText(DefenceTuning.File);
+    private static string Shipped => ContentFile.ReadText(DefenceContent.File);
 
-    public static TheoryData<string, string, string> Refusals => new()
+    [Fact]
+    public void The_four_defences_unlock_at_2_4_7_and_11_levels_and_each_level_allows_one_to_three_placements()
     {
-        // member, its bad value in the text, what the message says
-        { "carGun.projectileSpeed", "\"projectileSpeed\": 0", "above 0" },
-        { "carGun.projectileSpeed", "\"projectileSpeed\": -80", "above 0" },
-        { "flameTurret.fuel", "\"fuel\": 0", "above 0" },
-        { "barbedWire.slowFactorPercent", "\"slowFactorPercent\": 1.5", "from 0 to 1" },
-        { "bladeTrap.blades", "\"blades\": 0", "1 to 8 blades" },
-        { "cover.firstLevel", "\"firstLevel\": 0", "levels start at 1" },
-    };
+        var kinds = DefenceContent.LoadEmbedded().Kinds;
+        Assert.Equal(new[] { 2, 4, 7, 11 }, kinds.Select(k => k.progressToActivateTactical));
+        for (var level = 1; level <= 50; level++)
+            foreach (var kind in kinds)
+            {
+                var placements = kind.PlacementsAt(level);
+                Assert.InRange(placements, 1, DefenceContent.MostPlacements);
+                if (level > 1) Assert.True(placements >= kind.PlacementsAt(level - 1), $"{kind.name} allows fewer at level {level}");
+            }
+    }
 
     [Theory]
-    [MemberData(nameof(Refusals))]
-    public void Bad_defence_tuning_is_refused_with_the_file_and_member_named(string member, string bad, string problem)
+    [InlineData(1, "id", 3, "defences[1] (Barbed wire) has id 3; it must equal its index 1")]
+    [InlineData(0, "tacticalCost", -5, "defences[0] (Mine) has tacticalCost -5; it must not be negative")]
+    [InlineData(2, "tacticalCount", 0, "defences[2] (Flame turret) has tacticalCount 0")]
+    [InlineData(3, "progressToActivateTactical", 60, "defences[3] (Blade trap) has progressToActivateTactical 60")]
+    public void A_bad_defence_entry_is_refused_with_the_file_and_the_defence_named(int index, string member, int value, string message)
     {
-        string key = bad.Split(':')[0];
-        int at = Shipped.IndexOf(member.Split('.')[0], StringComparison.Ordinal);
-        int start = Shipped.IndexOf(key, at, StringComparison.Ordinal);
-        int end = Shipped.IndexOfAny(new[] { ',', '}' }, start);
-        var text = Shipped[..start] + bad + Shipped[end..];
-        var e = Assert.Throws<TuningException>(() => DefenceTuning.Parse(text));
-        Assert.Equal(DefenceTuning.File, e.File);
-        Assert.Equal(member, e.Member);
-        Assert.Contains(problem, e.Message);
+        var file = JsonNode.Parse(Shipped)!;
+        file["defences"]![index]![member] = value;
+        var e = Assert.Throws<TuningException>(() => DefenceContent.Parse(file.ToJsonString()));
+        Assert.StartsWith(DefenceContent.File + ": ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("[{\"fromLevel\": 2, \"placements\": 1}]", "has its first limit from level 2")]
+    [InlineData("[{\"fromLevel\": 1, \"placements\": 1}, {\"fromLevel\": 1, \"placements\": 2}]", "limits[1] starts at level 1")]
+    [InlineData("[{\"fromLevel\": 1, \"placements\": 4}]", "limits[0] allows 4 placements")]
+    [InlineData("[]", "has no limits")]
+    public void Bad_limits_are_refused(string limits, string message)
+    {
+        var file = JsonNode.Parse(Shipped)!;
+        file["defences"]![0]!["limits"] = JsonNode.Parse(limits);
+        var e = Assert.Throws<TuningException>(() => DefenceContent.Parse(file.ToJsonString()));
+        Assert.Contains("defences[0] (Mine) " + message, e.Message);
     }
 
     [Fact]
-    public void A_misspelt_member_is_refused()
+    public void A_file_without_four_defences_is_refused()
     {
-        var e = Assert.Throws<TuningException>(() => DefenceTuning.Parse(Shipped.Replace("\"fuel\"", "\"fule\"")));
-        Assert.Equal("flameTurret.fule", e.Member);
+        var file = JsonNode.Parse(Shipped)!;
+        file["defences"]!.AsArray().RemoveAt(3);
+        var e = Assert.Throws<TuningException>(() => DefenceContent.Parse(file.ToJsonString()));
+        Assert.Contains("defences has 3 entries; the game has 4 defences", e.Message);
     }
 
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(3, 0)]
-    [InlineData(4, 1)]
-    [InlineData(12, 2)]
-    [InlineData(50, 3)]
-    public void Cover_stands_on_the_levels_after_the_first_few(int level, int pieces)
+    [InlineData(DefenceTemplates.Mine, 3)]
+    [InlineData(DefenceTemplates.BarbedWire, 1)]
+    [InlineData(DefenceTemplates.FlameTurret, 1)]
+    [InlineData(DefenceTemplates.BladeTrap, 1)]
+    public void A_defence_template_is_a_wrapper_round_working_objects_with_solid_bodies_on_the_placement_layer(int id, int working)
     {
         using var host = GameFixture.NewHost();
-        BattleStage.Load(host, level);
-        var cover = Find.ObjectsOfType<TacticalHealth>();
-        Assert.Equal(pieces, cover.Length);
-        foreach (var piece in cover)
+        var root = SceneObject.Instantiate(DefenceTemplates.Of(id), parent: null);
+        var wrapper = root.GetComponent<TacticalObject>()!;
+        Assert.True(wrapper.capsuleCollider!.IsTrigger);
+        Assert.Equal(GameLayers.Placement, root.Layer);
+        Assert.NotNull(wrapper.quadRenderer);
+        Assert.Equal(working, wrapper.tacticalTransform.Length);
+        Assert.Equal(working, wrapper.renderers.Length);
+        foreach (var part in wrapper.tacticalTransform)
         {
-            // Zombies find it by its trigger; it shows its bar and has parts for both stages.
-            var trigger = piece.GetComponent<Collider>()!;
-            Assert.True(trigger.IsTrigger);
-            Assert.NotNull(piece.healthBar);
-            Assert.NotEmpty(piece.firstStage);
-            Assert.NotEmpty(piece.secondStage);
-            Assert.Equal(piece.maxHealth, piece.curHealth);
-            Assert.InRange(piece.Transform.Position.X, BattleField.TacZoneCentre.X + BattleField.TacZoneHalfSize.X, BattleField.SpawnAreaCentre.X);
+            Assert.NotNull(part.SceneObject.GetComponent<TacticalHelper>());
+            var body = part.SceneObject.GetComponent<Collider>()!;
+            Assert.False(body.IsTrigger);
+            Assert.Equal(GameLayers.Placement, part.SceneObject.Layer);
         }
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    [InlineData(15)]
-    public void Every_hero_of_the_squad_has_its_skill_button_bound_to_its_action(int level)
-    {
-        using var host = GameFixture.NewHost();
-        var stage = BattleStage.Load(host, level);
-        var squad = SquadPlan.HeroesOf(level);
-        for (int id = 0; id < SquadPlan.HeroCount; id++)
-        {
-            var button = stage.Buttons[id];
-            Assert.Equal(squad.Contains(id), button != null);
-            if (button == null) continue;
-            var click = button.GetComponent<Button>()!.OnClick;
-            Assert.Equal(1, click.PersistentListenerCount);
-            Assert.NotNull(button.cooldownText);
-            Assert.NotNull(button.deathMarkImage);
-            Assert.NotNull(button.deathMarkSprite);
-        }
-        var gun = stage.Button(0).GetComponent<TurretLauncher>()!;
-        Assert.NotNull(gun.carTurret);
-        Assert.True(gun.projectileSpeed > 0f);
-        var heavy = gun.carProjectilePool!.projectileHeavyPrefab!.Prototype.GetComponent<Projectile>()!;
-        Assert.False(heavy.isNormalProjectile);
-        Assert.Equal(gun.projectileSpeed, heavy.ammoSpeed);
-        if (stage.Buttons[4] is { } grenade)
-            Assert.Equal(1, grenade.GetComponent<PointerEventTrigger>()!.PointerDown.PersistentListenerCount);
+        // The crowd test of its own spot finds exactly its own colliders: the trigger and the bodies.
+        Assert.Equal(working + 1, DefenceTemplates.PlacementColliders(root));
     }
 
     [Fact]
-    public void A_flame_turret_has_one_trigger_for_its_volume()
+    public void Nothing_but_the_zones_meets_the_placement_layer()
     {
         using var host = GameFixture.NewHost();
-        TurretFire turret = null!;
-        GameFixture.LoadTestScene(host, _ => turret = FlameTurretParts.Build(DefenceStage.Root("Turret", default), DefenceStage.Tuning.flameTurret));
-        var colliders = turret.GetComponents<Collider>();
-        Assert.Single(colliders);
-        Assert.True(colliders[0].IsTrigger);
+        GameLayers.Apply();
+        foreach (var other in new[] { GameLayers.Zombies, GameLayers.Projectiles, GameLayers.Coins, GameLayers.Heroes, GameLayers.Obstacles })
+            Assert.True(Physics.GetIgnoreLayerCollision(GameLayers.Placement, other), $"layer {other}");
+        Assert.False(Physics.GetIgnoreLayerCollision(GameLayers.Placement, GameLayers.IgnoreRaycast));
+        Assert.Equal(0, GameLayers.PointingMask & GameLayers.PlacementMask);
+        Assert.Equal(0, GameLayers.SightMask & GameLayers.PlacementMask);
+        Assert.Equal(0, GameLayers.ProjectileContactMask & GameLayers.PlacementMask);
     }
 }

@@ -11,7 +11,7 @@ namespace Barricade.Game.Tests.Tactics;
 /// </summary>
 internal static class DefenceStage
 {
-    public static readonly DefenceTuning Tuning = DefenceTuning.LoadEmbedded();
+    public static readonly CombatTuning Tuning = CombatTuning.LoadEmbedded();
 
     public static HeadlessHost NewHost(int seed = 3) => ZombieStage.NewHost(1f / 60f, seed);
 

@@ -5,13 +5,14 @@ namespace Barricade.Game;
 
 /// <summary>
 /// A hero's sandbag barricade: a low curved wall in front of the hero, hidden until the hero is
-/// placed. Its "Setup" clip, the state it opens in, drops the bags in one after another.
+/// placed. Its "Setup" clip, the state it opens in, drops the bags in one after another. A solid
+/// body on the placement layer lets the placement crowd tests count it; nothing collides with it.
 /// The wall is not cut out of the navigation ground: a zombie's attack range ends it just in front
 /// of the bags, and cutting the hero's own spot out would leave no reachable ground in range.
 /// </summary>
 public static class BarricadeBuilder
 {
-    public const string SetupState = "Setup";
+    public const string SetupState = CharBarricade.SetupState;
     public const float SetupSeconds = 0.7f;
 
     private static readonly Color Bag = new(0.74f, 0.66f, 0.47f);
@@ -58,8 +59,22 @@ public static class BarricadeBuilder
             setup.AddCurve(path, AnimatedProperty.ScaleZ, pop);
         }
         controller.DefaultState = setup;
-        root.AddComponent<Animator>().Controller = controller;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        var barricade = root.AddComponent<CharBarricade>();
+        barricade.animator = animator;
+        barricade.sandBox = sandbags;
+        AddBody(root.Transform);
         root.SetActive(false);
         return root;
+    }
+
+    private static void AddBody(Transform barricade)
+    {
+        var obj = new SceneObject("PlacementBody") { Layer = GameLayers.Placement };
+        obj.Transform.SetParent(barricade, false);
+        var body = obj.AddComponent<BoxCollider>();
+        body.Size = new Vector3(2.6f, 0.8f, 0.5f);
+        body.Center = new Vector3(0f, 0.4f, -0.1f);
     }
 }

@@ -27,6 +27,15 @@ public static class BattleField
     /// <summary>Heroes face the zombies: along +x.</summary>
     public const float HeroYaw = 90f;
 
+    /// <summary>
+    /// The field's forward axis, the way the camera and the heroes look (+x). Rules written for a
+    /// camera looking along +z put their offsets along z; each such offset is turned onto this axis.
+    /// </summary>
+    public static readonly Vector3 Forward = Vector3.UnitX;
+
+    /// <summary>An offset along the field's forward axis: what "distance units further along z" means here.</summary>
+    public static Vector3 Ahead(float distance) => Forward * distance;
+
     /// <summary>Where each hero stands before placement, by hero id (across the hero zone).</summary>
     public static readonly Vector3[] HeroStart =
     {

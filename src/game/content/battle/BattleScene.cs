@@ -64,6 +64,24 @@ public sealed class BattleScene
     /// <summary>The heroes of this level's squad, in hero id order.</summary>
     public List<Character> Heroes { get; } = new();
 
+    /// <summary>The placement zones' component on <see cref="PlaceZones"/>, with the level's placement flag.</summary>
+    public PlaceZones Zones { get; internal set; } = null!;
+
+    /// <summary>The tactical stock, on the "LevelManager" (so it joins its events before the panel's buttons).</summary>
+    public Storage Storage { get; internal set; } = null!;
+
+    /// <summary>The tactical panel of the battle canvas: a card per hero, a button per defence.</summary>
+    public SceneObject TacticalPanel { get; internal set; } = null!;
+
+    /// <summary>One card per hero of the squad, in roster order; inactive until the panel first shows.</summary>
+    public List<CharacterPlacer> HeroCards { get; } = new();
+
+    /// <summary>The four defence buttons in tactical id order (those still locked remove themselves at load).</summary>
+    public List<TacticalPlacer> DefenceButtons { get; } = new();
+
+    /// <summary>The confirmation panel of a defence, on its world canvas tagged "TacticalCanvas".</summary>
+    public TacticalCanvas TacticalCanvas { get; internal set; } = null!;
+
     /// <summary>Centre and half extents (x, z) of the strip where zombies enter the field.</summary>
     public Vector3 SpawnAreaCentre => BattleField.SpawnAreaCentre;
     public Vector2 SpawnAreaHalfSize => BattleField.SpawnAreaHalfSize;

@@ -19,7 +19,7 @@ public static partial class BattleSceneBuilder
 
     static partial void AddDefences(BattleScene ctx)
     {
-        var tuning = DefenceTuning.LoadEmbedded();
+        var tuning = CombatTuning.LoadEmbedded();
         var defences = new BattleDefences(tuning);
         ctx.Defences = defences;
         AddCover(ctx.Level, tuning.cover, defences);

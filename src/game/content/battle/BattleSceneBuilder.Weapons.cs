@@ -18,8 +18,8 @@ public static partial class BattleSceneBuilder
     static partial void AddWeapons(BattleScene ctx)
     {
         GameLayers.Apply();
-        // The field looks along the heroes' yaw, so "short of the point" lies along that axis.
-        var shortfall = Vector3.Transform(new Vector3(0f, 0f, AimShortfall), Rotations.Euler(0f, BattleField.HeroYaw, 0f));
+        // "Short of the point" lies along the field's forward axis.
+        var shortfall = BattleField.Ahead(AimShortfall);
         foreach (var hero in ctx.Heroes)
         {
             hero.aimCorrectionTouch = shortfall;

@@ -38,7 +38,9 @@ public static partial class BattleSceneBuilder
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
+        AddTactics(ctx);
         AddDefences(ctx);
+        // Last, so the options panel lies over every other panel of the canvas.
         AddSettings(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
@@ -52,6 +54,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Defences and skills: cover, the car with its roof gun, the grenade's marker, the skill buttons.</summary>
     static partial void AddDefences(BattleScene ctx);
+
+    /// <summary>Placement content: the stock, the tactical panel's cards and defence buttons, the confirmation panel.</summary>
+    static partial void AddTactics(BattleScene ctx);
 
     /// <summary>Language, music and options: the language manager, the audio manager, the options panel, the camera's width fit.</summary>
     static partial void AddSettings(BattleScene ctx);

@@ -64,8 +64,10 @@ public static class HeroTemplates
         hero.exoskeletalArmour = Armour(Character.Armour.Exoskeletal, heroId, root, holder);
         hero.powerArmour = Armour(Character.Armour.Power, heroId, root, holder);
 
+        PlacementBody(root.Transform);
         hero.lineOfSight = VisionCone(root.Transform);
-        hero.quadProjector = GroundQuad(root.Transform);
+        hero.quadProjector = PlacementQuad.Build(root.Transform, new Vector2(1.6f, 1.6f));
+        hero.quadProjector.SceneObject.SetActive(false);
         hero.charBarricade = BarricadeBuilder.Build(root.Transform, out _);
         hero.healParticle = HeroEffects.Heal(root.Transform);
         hero.armorParticle = HeroEffects.Armour(root.Transform);
@@ -111,6 +113,17 @@ public static class HeroTemplates
         return model.Root;
     }
 
+    // What the placement crowd tests count of a hero; nothing collides with it.
+    private static void PlacementBody(Transform hero)
+    {
+        var obj = new SceneObject("PlacementBody") { Layer = GameLayers.Placement };
+        obj.Transform.SetParent(hero, false);
+        var body = obj.AddComponent<CapsuleCollider>();
+        body.Radius = 0.4f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+    }
+
     private static SceneObject VisionCone(Transform hero)
     {
         var obj = new SceneObject("LineOfSight");
@@ -127,20 +140,5 @@ public static class HeroTemplates
         cone.visionMaterialRed = new Material("Vision red", new Color(1f, 0.25f, 0.2f, 0.32f), BlendMode.Transparent);
         obj.SetActive(false);
         return obj;
-    }
-
-    private static MeshRenderer GroundQuad(Transform hero)
-    {
-        var obj = new SceneObject("Quad");
-        obj.Transform.SetParent(hero, false);
-        obj.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        obj.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);   // the quad faces up
-        obj.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        var quad = obj.AddComponent<MeshRenderer>();
-        quad.Primitive = PrimitiveType.Quad;
-        quad.CastShadows = false;
-        quad.SharedMaterial = new Material("Placement quad", new Color(0.3f, 1f, 0.4f, 0.45f), BlendMode.Transparent);
-        obj.SetActive(false);
-        return quad;
     }
 }

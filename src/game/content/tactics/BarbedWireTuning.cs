@@ -1,6 +1,6 @@
 namespace Barricade.Game;
 
-/// <summary>The barbed wire of defences.json.</summary>
+/// <summary>The barbed wire of combat.json.</summary>
 public sealed class BarbedWireTuning
 {
     public float slowFactorPercent;

@@ -3,9 +3,9 @@ namespace Barricade.Game;
 /// <summary>What the battle builder added for the defences and skills of one level.</summary>
 public sealed class BattleDefences
 {
-    public BattleDefences(DefenceTuning tuning) => Tuning = tuning;
+    public BattleDefences(CombatTuning tuning) => Tuning = tuning;
 
-    public DefenceTuning Tuning { get; }
+    public CombatTuning Tuning { get; }
 
     /// <summary>The destructible cover on the field (none on the first levels).</summary>
     public List<TacticalHealth> Cover { get; } = new();

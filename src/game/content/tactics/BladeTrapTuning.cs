@@ -1,6 +1,6 @@
 namespace Barricade.Game;
 
-/// <summary>The blade trap of defences.json.</summary>
+/// <summary>The blade trap of combat.json.</summary>
 public sealed class BladeTrapTuning
 {
     public int blades;

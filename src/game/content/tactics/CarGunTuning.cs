@@ -1,6 +1,6 @@
 namespace Barricade.Game;
 
-/// <summary>The car-mounted gun of defences.json.</summary>
+/// <summary>The car-mounted gun of combat.json.</summary>
 public sealed class CarGunTuning
 {
     public float atkSpeed;

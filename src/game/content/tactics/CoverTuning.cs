@@ -1,6 +1,6 @@
 namespace Barricade.Game;
 
-/// <summary>The destructible cover of defences.json.</summary>
+/// <summary>The destructible cover of combat.json.</summary>
 public sealed class CoverTuning
 {
     /// <summary>The first battle level with cover on its field.</summary>

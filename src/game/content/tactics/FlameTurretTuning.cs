@@ -1,6 +1,6 @@
 namespace Barricade.Game;
 
-/// <summary>The flame turret of defences.json.</summary>
+/// <summary>The flame turret of combat.json.</summary>
 public sealed class FlameTurretTuning
 {
     public int fuel;

@@ -1,6 +1,6 @@
 namespace Barricade.Game;
 
-/// <summary>The grenade strike of defences.json.</summary>
+/// <summary>The grenade strike of combat.json.</summary>
 public sealed class GrenadeTuning
 {
     public float speedFly;

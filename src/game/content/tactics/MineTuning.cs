@@ -1,6 +1,6 @@
 namespace Barricade.Game;
 
-/// <summary>The mine of defences.json.</summary>
+/// <summary>The mine of combat.json.</summary>
 public sealed class MineTuning
 {
     public float damage;

@@ -4,12 +4,12 @@ namespace Barricade.Game;
 
 /// <summary>
 /// The working parts of the four defences, the destructible cover, the grenade and the car gun,
-/// as defences.json holds them, checked when read: a bad value is refused with the file and the
+/// as combat.json holds them, checked when read: a bad value is refused with the file and the
 /// member named.
 /// </summary>
-public sealed class DefenceTuning
+public sealed class CombatTuning
 {
-    public const string File = "tactics/defences.json";
+    public const string File = "tactics/combat.json";
 
     public FlameTurretTuning flameTurret = new();
     public MineTuning mine = new();
@@ -19,12 +19,12 @@ public sealed class DefenceTuning
     public GrenadeTuning grenade = new();
     public CarGunTuning carGun = new();
 
-    public static DefenceTuning LoadEmbedded() => Parse(ContentFile.ReadText(File));
+    public static CombatTuning LoadEmbedded() => Parse(ContentFile.ReadText(File));
 
     /// <summary>Reads and checks the text; throws TuningException naming the file and member.</summary>
-    public static DefenceTuning Parse(string text)
+    public static CombatTuning Parse(string text)
     {
-        var t = TuningReader.Read<DefenceTuning>(File, text);
+        var t = TuningReader.Read<CombatTuning>(File, text);
         t.Check();
         return t;
     }
