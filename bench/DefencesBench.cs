@@ -115,30 +115,26 @@ public sealed class DefencesBench : IBenchmark
         return at >= 0 && at + 1 < args.Length && float.TryParse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 
-    // As placement leaves them: each defence's working part on its own placed object in the tactical zone.
+    // As a confirmed placement leaves them: each template's working objects released onto the field.
     private static void PlaceDefences()
     {
         var t = CombatTuning.LoadEmbedded();
         t.flameTurret.fuel = 1_000_000;
         t.barbedWire.endurance = 1_000_000;
         t.bladeTrap.startDurability = 1_000_000;
-        Place("Turret", new Vector3(9f, 0f, -3.5f), root => FlameTurretParts.Build(root, t.flameTurret));
-        Place("Turret", new Vector3(9f, 0f, 3.5f), root => FlameTurretParts.Build(root, t.flameTurret));
-        Place("Wire", new Vector3(14f, 0f, 0f), root => BarbedWireParts.Build(root, t.barbedWire), yaw: 90f);
-        Place("Wire", new Vector3(16f, 0f, -4f), root => BarbedWireParts.Build(root, t.barbedWire), yaw: 90f);
-        Place("Blades", new Vector3(11f, 0f, 0.5f), root => BladeTrapParts.Build(root, t.bladeTrap));
-        for (int i = 0; i < 3; i++)
-            Place("Mine", new Vector3(17f, 0f, -3f + 3f * i), root => MineParts.Build(root, t.mine));
+        var turret = DefenceTemplates.Of(DefenceTemplates.FlameTurret, t);
+        var wire = DefenceTemplates.Of(DefenceTemplates.BarbedWire, t);
+        Place(turret, new Vector3(9f, 0f, -3.5f));
+        Place(turret, new Vector3(9f, 0f, 3.5f));
+        Place(wire, new Vector3(14f, 0f, 0f));
+        Place(wire, new Vector3(16f, 0f, -4f));
+        Place(DefenceTemplates.Of(DefenceTemplates.BladeTrap, t), new Vector3(11f, 0f, 0.5f));
+        Place(DefenceTemplates.Of(DefenceTemplates.Mine, t), new Vector3(17f, 0f, 2f));
     }
 
-    private static void Place(string name, Vector3 at, Action<Transform> build, float yaw = 0f)
+    private static void Place(Template template, Vector3 at)
     {
-        var template = new Template(name, () =>
-        {
-            var root = new SceneObject(name);
-            build(root.Transform);
-            return root;
-        });
-        SceneObject.Instantiate(template, at, Rotations.Euler(0f, yaw, 0f));
+        var copy = SceneObject.Instantiate(template, at, Rotations.Euler(0f, BattleField.HeroYaw, 0f));
+        copy.GetComponent<TacticalObject>()!.SetupTactical();
     }
 }

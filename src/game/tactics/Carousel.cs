@@ -29,6 +29,7 @@ public class Carousel : Behaviour
     public int addDurability = 2;
     public SceneObject? parent;
     public ParticleSystem? particleMain;
+    public Storage? storage;
 
     /// <summary>The part that spins with the blades, and how fast (degrees a second).</summary>
     public Transform? rotor;
@@ -38,6 +39,7 @@ public class Carousel : Behaviour
 
     protected override void Awake()
     {
+        storage = Find.ObjectOfType<Storage>();
         for (int i = 0; i < blades.Length; i++) blades[i]?.SetParams(damage, startDurability);
     }
 
@@ -68,6 +70,7 @@ public class Carousel : Behaviour
         if (_ended) return;
         _ended = true;
         TacticalEnd.PlayDetached(particleMain);
+        storage?.SetCurrentTac(tacticalID, -1);
         TacticalDestroyedListeners.Invoke(tacticalID);
         Destroy(parent ?? SceneObject, RemoveDelay);
     }

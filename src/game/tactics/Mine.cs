@@ -23,9 +23,12 @@ public class Mine : Behaviour, ITriggerEnterHandler
     public float radius = 4f;
     public Template? explosionMineParticle;
     public SceneObject? parent;
+    public Storage? storage;
 
     private static readonly Collider[] Hits = new Collider[256];
     private bool _ended;
+
+    protected override void Awake() => storage = Find.ObjectOfType<Storage>();
 
     public void OnTriggerEnter(Collider other)
     {
@@ -40,6 +43,7 @@ public class Mine : Behaviour, ITriggerEnterHandler
             enemy?.GetDamage(damage, position, 0, false);
         }
         if (explosionMineParticle != null) Explosion.SpawnEffect(explosionMineParticle, position, System.Numerics.Quaternion.Identity);
+        storage?.SetCurrentTac(tacticalID, -1);
         TacticalDestroyedListeners.Invoke(tacticalID);
         Destroy(parent ?? SceneObject);
     }

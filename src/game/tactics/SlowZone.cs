@@ -29,11 +29,13 @@ public class SlowZone : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
     public SceneObject[] meshObject = Array.Empty<SceneObject>();
     public SceneObject? parent;
     public ParticleSystem? damageSystem;
+    public Storage? storage;
 
     private bool _ended;
 
     protected override void Start()
     {
+        storage = Find.ObjectOfType<Storage>();
         maxEndurance = curEndurance;
         ShowLook(0);
     }
@@ -84,6 +86,7 @@ public class SlowZone : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
         if (_ended) return;
         _ended = true;
         TacticalEnd.PlayDetached(damageSystem, extraBursts: 2);
+        storage?.SetCurrentTac(tacticalID, -1);
         TacticalDestroyedListeners.Invoke(tacticalID);
         for (int i = 0; i < enemyList.Count; i++)
             if (Component.Exists(enemyList[i])) enemyList[i].BarbedWireExit();

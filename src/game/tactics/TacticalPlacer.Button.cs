@@ -41,6 +41,7 @@ public sealed partial class TacticalPlacer
     private Action<int, int>? _onPlacedFromCanvas;
     private Action<int, int>? _indicatorsFromCanvas;
     private Action? _onWaveStarted;
+    private Action<int>? _indicators;
 
     // ---- set-up ----
 
@@ -66,6 +67,7 @@ public sealed partial class TacticalPlacer
         _onPlacedFromCanvas ??= CheckAvaible;
         _indicatorsFromCanvas ??= SetupIndicator;
         _onWaveStarted ??= DisablePlacer;
+        _indicators ??= SetupIndicator;
         TacticalStartPlacer += _disable;
         CharacterPlacer.CharacterStartPlacer += _disable;
         TacticalPlaced += _check;
@@ -74,6 +76,10 @@ public sealed partial class TacticalPlacer
         TacticalCanvas.TacticalPlacedFromCanvas += _indicatorsFromCanvas;
         WaveController.WaveStarted += _onWaveStarted;
         Storage.Restocked += _check;
+        Mine.TacticalDestroyed += _indicators;
+        Carousel.TacticalDestroyed += _indicators;
+        TurretFire.TacticalDestroyed += _indicators;
+        SlowZone.TacticalDestroyed += _indicators;
         ButtonStatus();
         SetupIndicator(tacticalID);
     }
@@ -90,6 +96,10 @@ public sealed partial class TacticalPlacer
         TacticalCanvas.TacticalPlacedFromCanvas -= _indicatorsFromCanvas;
         WaveController.WaveStarted -= _onWaveStarted;
         Storage.Restocked -= _check;
+        Mine.TacticalDestroyed -= _indicators;
+        Carousel.TacticalDestroyed -= _indicators;
+        TurretFire.TacticalDestroyed -= _indicators;
+        SlowZone.TacticalDestroyed -= _indicators;
     }
 
     protected override void Start()

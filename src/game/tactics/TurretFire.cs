@@ -41,6 +41,7 @@ public class TurretFire : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
     public HealthBar? fuelbar;
     public SceneObject? parent;
     public ParticleSystem? particle;
+    public Storage? storage;
 
     private RepeatingRoutine? _firing;
     private Action<Enemy, bool>? _onDead;
@@ -49,6 +50,7 @@ public class TurretFire : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
     protected override void Awake()
     {
         _firing = new RepeatingRoutine(SpawnFireColliders, () => enemies.Count > 0, fireDelay);
+        storage = Find.ObjectOfType<Storage>();
     }
 
     protected override void Start() => fuelbar?.SetMaxHP(fuel);
@@ -187,6 +189,7 @@ public class TurretFire : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
     {
         _ended = true;
         TacticalEnd.PlayDetached(particle);
+        storage?.SetCurrentTac(tacticalID, -1);
         TacticalDestroyedListeners.Invoke(tacticalID);
         Destroy(parent ?? SceneObject);
     }

@@ -38,9 +38,9 @@ public sealed class DefenceDirector : Behaviour
     public int carGunFrame = 150;
 
     private WaveController _controller = null!;
-    private TurretFire _turret = null!;
-    private SlowZone _wire = null!;
-    private Carousel _blades = null!;
+    private TurretFire? _turret;
+    private SlowZone? _wire;
+    private Carousel? _blades;
     private TurretLauncher _gun = null!;
     private int _spawned, _frame, _blasts, _carShots;
     private int _lastAmmo;
@@ -51,10 +51,10 @@ public sealed class DefenceDirector : Behaviour
         t.flameTurret.fuel = 100_000;
         t.barbedWire.endurance = 100_000;
         t.bladeTrap.startDurability = 100_000;
-        _turret = Place("Turret", new Vector3(10f, 0f, -2.6f), 0f, root => FlameTurretParts.Build(root, t.flameTurret)).GetComponentInChildren<TurretFire>()!;
-        _wire = Place("Wire", new Vector3(16f, 0f, 0.5f), 90f, root => BarbedWireParts.Build(root, t.barbedWire)).GetComponentInChildren<SlowZone>()!;
-        _blades = Place("Blades", new Vector3(12.5f, 0f, 2.4f), 0f, root => BladeTrapParts.Build(root, t.bladeTrap)).GetComponentInChildren<Carousel>()!;
-        Place("Mine", new Vector3(18.5f, 0f, -2.2f), 0f, root => MineParts.Build(root, t.mine));
+        Place(DefenceTemplates.FlameTurret, t, new Vector3(10f, 0f, -2.6f));
+        Place(DefenceTemplates.BarbedWire, t, new Vector3(16f, 0f, 0.5f));
+        Place(DefenceTemplates.BladeTrap, t, new Vector3(12.5f, 0f, 2.4f));
+        Place(DefenceTemplates.Mine, t, new Vector3(18.5f, 0f, -2.2f));
 
         foreach (var hero in Find.ObjectsOfType<Character>())
         {
@@ -106,9 +106,9 @@ public sealed class DefenceDirector : Behaviour
         if (_frame % 30 == 0)
         {
             int cuts = 0;
-            foreach (var blade in _blades.blades) cuts += blade.curDurability;
+            foreach (var blade in _blades!.blades) cuts += blade.curDurability;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"{DefenceShowcase.LogPrefix} at frame {_frame}: {100_000 - _turret.fuel} flames, {100_000 - _wire.curEndurance} wire entries, {cuts} blade cuts, {_carShots} car gun shots, {_blasts} grenade blasts, {_controller.enemiesList.Count} zombies"));
+                $"{DefenceShowcase.LogPrefix} at frame {_frame}: {100_000 - _turret!.fuel} flames, {100_000 - _wire!.curEndurance} wire entries, {cuts} blade cuts, {_carShots} car gun shots, {_blasts} grenade blasts, {_controller.enemiesList.Count} zombies"));
         }
     }
 
@@ -132,14 +132,13 @@ public sealed class DefenceDirector : Behaviour
         launcher.LaunchGranade(at with { Y = 0f });
     }
 
-    private static SceneObject Place(string name, Vector3 at, float yaw, Action<Transform> build)
+    // As a confirmed placement leaves it: the template's working objects released onto the field.
+    private void Place(int id, CombatTuning tuning, Vector3 at)
     {
-        var template = new Template(name, () =>
-        {
-            var root = new SceneObject(name);
-            build(root.Transform);
-            return root;
-        });
-        return SceneObject.Instantiate(template, at, Rotations.Euler(0f, yaw, 0f));
+        var copy = SceneObject.Instantiate(DefenceTemplates.Of(id, tuning), at, Rotations.Euler(0f, BattleField.HeroYaw, 0f));
+        _turret ??= copy.GetComponentInChildren<TurretFire>();
+        _wire ??= copy.GetComponentInChildren<SlowZone>();
+        _blades ??= copy.GetComponentInChildren<Carousel>();
+        copy.GetComponent<TacticalObject>()!.SetupTactical();
     }
 }

@@ -11,9 +11,10 @@ public sealed class CarouselTests
         Carousel trap = null!;
         var stage = DefenceStage.Load(host, () =>
         {
-            var t = DefenceStage.Tuning.bladeTrap;
-            var tuning = new BladeTrapTuning { blades = 3, damage = 5f, startDurability = 5, addDurability = 2, spinSpeed = 0f, reach = t.reach };
-            trap = BladeTrapParts.Build(DefenceStage.Root("Placed blades", Vector3.Zero), tuning);
+            var tuning = DefenceStage.Tuned();
+            var t = tuning.bladeTrap;
+            (t.blades, t.damage, t.startDurability, t.addDurability, t.spinSpeed) = (3, 5f, 5, 2, 0f);
+            trap = DefenceStage.Place(DefenceTemplates.BladeTrap, Vector3.Zero, tuning).GetComponentInChildren<Carousel>()!;
         }, zombies: 1);
         var zombie = DefenceStage.Spawn(host, stage, 1)[0];
         DefenceStage.Hold(zombie, new Vector3(0f, 0f, 10f));
@@ -73,6 +74,7 @@ public sealed class CarouselTests
         Assert.False(trap.isBladesAvailable());
         Assert.True(SceneObject.Exists(root));
         Assert.True(trap.particleMain!.SceneObject.ActiveSelf);
+        Assert.Equal(0, trap.storage!.GetCurrentTacCount(BladeTrapParts.TacticalId));
         host.RunSeconds(Carousel.RemoveDelay + 0.05f);
         Assert.False(SceneObject.Exists(root));
         Assert.Single(ended);
@@ -83,8 +85,8 @@ public sealed class CarouselTests
     {
         using var host = DefenceStage.NewHost();
         Carousel trap = null!;
-        var stage = DefenceStage.Load(host, () => trap = BladeTrapParts.Build(DefenceStage.Root("Placed blades", Vector3.Zero), DefenceStage.Tuning.bladeTrap),
-            zombies: 1);
+        var stage = DefenceStage.Load(host,
+            () => trap = DefenceStage.Place(DefenceTemplates.BladeTrap, Vector3.Zero).GetComponentInChildren<Carousel>()!, zombies: 1);
         var zombie = DefenceStage.Spawn(host, stage, 1)[0];
         DefenceStage.Hold(zombie, new Vector3(DefenceStage.Tuning.bladeTrap.reach * 0.7f, 0f, 0f));
         host.RunSeconds(2f);

@@ -94,14 +94,58 @@ public sealed class CombatContentTests
             Assert.Equal(1, grenade.GetComponent<PointerEventTrigger>()!.PointerDown.PersistentListenerCount);
     }
 
-    [Fact]
-    public void A_flame_turret_has_one_trigger_for_its_volume()
+    [Theory]
+    [InlineData(DefenceTemplates.Mine)]
+    [InlineData(DefenceTemplates.BarbedWire)]
+    [InlineData(DefenceTemplates.FlameTurret)]
+    [InlineData(DefenceTemplates.BladeTrap)]
+    public void Releasing_a_defence_template_leaves_each_working_part_with_its_root_and_trigger(int id)
     {
         using var host = GameFixture.NewHost();
-        TurretFire turret = null!;
-        GameFixture.LoadTestScene(host, _ => turret = FlameTurretParts.Build(DefenceStage.Root("Turret", default), DefenceStage.Tuning.flameTurret));
+        SceneObject copy = null!;
+        GameFixture.LoadTestScene(host, _ => copy = SceneObject.Instantiate(DefenceTemplates.Of(id, DefenceStage.Tuning)));
+        var wrapper = copy.GetComponent<TacticalObject>()!;
+        var working = Array.ConvertAll(wrapper.tacticalTransform, t => t.SceneObject);
+        wrapper.SetupTactical();
+        host.RunFrame();
+        Assert.False(SceneObject.Exists(copy));
+        foreach (var part in working)
+        {
+            Assert.True(SceneObject.Exists(part));
+            var (defence, root, trigger) = WorkingOf(part);
+            Assert.Same(part, root);
+            Assert.NotNull(trigger);
+            Assert.True(trigger!.IsTrigger);
+            Assert.True(trigger.Transform == part.Transform || IsBelow(trigger.Transform, part.Transform), $"{defence}'s trigger is not under its root");
+            Assert.Equal(id, defence switch { Mine m => m.tacticalID, SlowZone w => w.tacticalID, TurretFire f => f.tacticalID, Carousel c => c.tacticalID, _ => -1 });
+        }
+    }
+
+    [Fact]
+    public void A_flame_turrets_volume_is_one_trigger()
+    {
+        using var host = GameFixture.NewHost();
+        SceneObject copy = null!;
+        GameFixture.LoadTestScene(host, _ => copy = SceneObject.Instantiate(DefenceTemplates.Of(DefenceTemplates.FlameTurret, DefenceStage.Tuning)));
+        var turret = copy.GetComponentInChildren<TurretFire>()!;
         var colliders = turret.GetComponents<Collider>();
         Assert.Single(colliders);
         Assert.True(colliders[0].IsTrigger);
+    }
+
+    private static (Behaviour Defence, SceneObject? Root, Collider? Trigger) WorkingOf(SceneObject part)
+    {
+        if (part.GetComponentInChildren<Mine>() is { } mine) return (mine, mine.parent, mine.GetComponent<Collider>());
+        if (part.GetComponentInChildren<SlowZone>() is { } wire) return (wire, wire.parent, wire.GetComponent<Collider>());
+        if (part.GetComponentInChildren<TurretFire>() is { } turret) return (turret, turret.parent, turret.GetComponent<Collider>());
+        var trap = part.GetComponentInChildren<Carousel>()!;
+        return (trap, trap.parent, trap.blades[0].GetComponent<Collider>());
+    }
+
+    private static bool IsBelow(Transform child, Transform root)
+    {
+        for (var t = child.Parent; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
     }
 }

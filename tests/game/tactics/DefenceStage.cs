@@ -15,6 +15,9 @@ internal static class DefenceStage
 
     public static HeadlessHost NewHost(int seed = 3) => ZombieStage.NewHost(1f / 60f, seed);
 
+    // What the scene's build placed; the stock counts it once the load has reset its counts.
+    private static readonly List<(int Id, int Units)> Placed = new();
+
     /// <summary>The stage with <paramref name="zombies"/> shamblers queued far away, and what <paramref name="build"/> adds.</summary>
     public static ZombieStage Load(HeadlessHost host, Action build, int zombies = 3, Vector3[]? heroes = null, bool withCore = false)
     {
@@ -23,10 +26,18 @@ internal static class DefenceStage
             Cap = 50, SpawnDelay = 0f, WithGround = true, Kinds = ZombieStage.RosterKinds(), WithCore = withCore,
             HeroPositions = heroes ?? new[] { new Vector3(-30f, 0f, 0f) },
             HeroHP = 100000f,
-            Extra = build,
+            Extra = () =>
+            {
+                Stock();
+                build();
+            },
         };
         setup.Parts.Add((new[] { new Vector3(30f, 0f, 30f) }, new[] { (0, zombies, 0f) }));
-        return ZombieStage.Load(host, setup);
+        Placed.Clear();
+        var stage = ZombieStage.Load(host, setup);
+        var storage = Find.ObjectOfType<Storage>()!;
+        foreach (var (id, units) in Placed) storage.SetCurrentTac(id, units);
+        return stage;
     }
 
     /// <summary>Starts the part and waits until all its zombies are on the field.</summary>
@@ -54,11 +65,24 @@ internal static class DefenceStage
         zombie.agent.SetDestination(to);
     }
 
-    /// <summary>An empty root at a place, the placed object a defence's working part hangs on.</summary>
-    public static Transform Root(string name, Vector3 at)
+    /// <summary>
+    /// The shipped defence <paramref name="id"/> as a confirmed placement leaves it: its template's
+    /// working objects released onto the field at <paramref name="at"/>, facing the zombies, and its
+    /// units counted as placed in the stock. Returns the first working object.
+    /// </summary>
+    public static SceneObject Place(int id, Vector3 at, CombatTuning? tuning = null)
     {
-        var root = new SceneObject(name);
-        root.Transform.Position = at;
-        return root.Transform;
+        var copy = SceneObject.Instantiate(DefenceTemplates.Of(id, tuning ?? Tuning), at, Rotations.Euler(0f, BattleField.HeroYaw, 0f));
+        var wrapper = copy.GetComponent<TacticalObject>()!;
+        var first = wrapper.tacticalTransform[0].SceneObject;
+        wrapper.SetupTactical();
+        Placed.Add((id, wrapper.tacticalTransform.Length));
+        return first;
     }
+
+    /// <summary>The stock, as the battle has it: defences report their ends to it.</summary>
+    public static Storage Stock() => new SceneObject("Stock").AddComponent<Storage>();
+
+    /// <summary>A copy of the shipped tuning for a test to change.</summary>
+    public static CombatTuning Tuned() => CombatTuning.LoadEmbedded();
 }

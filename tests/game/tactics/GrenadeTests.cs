@@ -75,7 +75,7 @@ public sealed class GrenadeTests
         var (stage, launcher, press) = Aim(host);
         var core = Find.ObjectOfType<GameManager>()!;
         var ground = new Vector3(14f, 0f, 1f);
-        var target = ground + BattleSceneBuilder.FieldForward(BattleSceneBuilder.GrenadeLead);
+        var target = ground + BattleField.Ahead(BattleSceneBuilder.GrenadeLead);
         int downs = 0, ups = 0;
         ButtonUISoundClick.ButtonClickDown += () => downs++;
         ButtonUISoundClick.ButtonClickUp += () => ups++;

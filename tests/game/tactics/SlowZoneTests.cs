@@ -5,15 +5,9 @@ namespace Barricade.Game.Tests.Tactics;
 
 public sealed class SlowZoneTests
 {
-    private static SlowZone Wire(Vector3 at, int endurance = 20)
-    {
-        var t = DefenceStage.Tuning.barbedWire;
-        var tuning = new BarbedWireTuning
-        {
-            slowFactorPercent = t.slowFactorPercent, damagePercent = t.damagePercent, endurance = endurance, length = t.length, depth = t.depth,
-        };
-        return BarbedWireParts.Build(DefenceStage.Root("Placed wire", at), tuning);
-    }
+    // The shipped wire, placed facing the zombies: its coil runs across the road (along z), its depth along x.
+    private static SlowZone Wire(Vector3 at) =>
+        DefenceStage.Place(DefenceTemplates.BarbedWire, at).GetComponentInChildren<SlowZone>()!;
 
     [Fact]
     public void Two_overlapping_wires_multiply_their_slowdowns_and_leaving_either_gives_full_speed_back()
@@ -23,13 +17,13 @@ public sealed class SlowZoneTests
         var stage = DefenceStage.Load(host, () =>
         {
             a = Wire(new Vector3(0f, 0f, 0f));
-            b = Wire(new Vector3(0f, 0f, 0.8f));
+            b = Wire(new Vector3(0.8f, 0f, 0f));
         }, zombies: 1);
         var zombie = DefenceStage.Spawn(host, stage, 1)[0];
         float full = zombie.tempSpeed;
         float health = zombie.tempHP;
 
-        zombie.agent!.Warp(new Vector3(0f, 0f, 0.4f));   // inside both coils
+        zombie.agent!.Warp(new Vector3(0.4f, 0f, 0f));   // inside both coils
         zombie.agent.IsStopped = true;
         host.RunFrames(3);
         Assert.Equal(full * 0.25f, zombie.agent.Speed, 4);
@@ -38,7 +32,7 @@ public sealed class SlowZoneTests
         Assert.Equal(health - 2f * health * a.damagePercent * (100f - zombie.curDEF) / 100f, zombie.curHP, 3);
         Assert.Equal(19, a.curEndurance);
 
-        zombie.agent.Warp(new Vector3(0f, 0f, 1.3f));   // out of the first coil only
+        zombie.agent.Warp(new Vector3(1.3f, 0f, 0f));   // out of the first coil only
         host.RunFrames(3);
         Assert.Empty(a.enemyList);
         Assert.Single(b.enemyList);
@@ -56,17 +50,17 @@ public sealed class SlowZoneTests
         var root = wire.parent!;
         var ended = new List<int>();
         SlowZone.TacticalDestroyed += ended.Add;
-        var outside = new Vector3(0f, 0f, 6f);
+        var outside = new Vector3(6f, 0f, 0f);
         var inside = Vector3.Zero;
         DefenceStage.Hold(zombies[0], outside);
-        DefenceStage.Hold(zombies[1], outside + new Vector3(3f, 0f, 0f));
+        DefenceStage.Hold(zombies[1], outside + new Vector3(0f, 0f, 3f));
         zombies[1].agent!.Speed = zombies[1].tempSpeed;   // held still by its stop, not by a zero speed
         host.RunFrames(2);
         Assert.True(looks[0].ActiveSelf && !looks[1].ActiveSelf && !looks[2].ActiveSelf);
 
         // The second zombie walks in and stays; the first walks in and out: every entry counts, the same zombie's too.
         string Look() => looks[0].ActiveSelf ? "intact" : looks[1].ActiveSelf ? "worn" : looks[2].ActiveSelf ? "nearly broken" : "none";
-        zombies[1].agent!.Warp(new Vector3(1f, 0f, 0f));
+        zombies[1].agent!.Warp(new Vector3(0f, 0f, 1f));
         host.RunFrames(2);
         Assert.Single(wire.enemyList);
         var seen = new List<string> { Look() };
@@ -86,6 +80,7 @@ public sealed class SlowZoneTests
         zombies[0].agent!.Warp(inside);
         host.RunFrames(2);
         Assert.Equal(new[] { BarbedWireParts.TacticalId }, ended);
+        Assert.Equal(0, wire.storage!.GetCurrentTacCount(BarbedWireParts.TacticalId));
         Assert.False(SceneObject.Exists(root));
         Assert.Equal(zombies[1].tempSpeed, zombies[1].agent!.Speed, 4);
         host.RunFrames(5);

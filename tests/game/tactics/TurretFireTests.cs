@@ -14,14 +14,10 @@ public sealed class TurretFireTests
         TurretFire turret = null!;
         var stage = DefenceStage.Load(host, () =>
         {
-            var t = DefenceStage.Tuning.flameTurret;
-            var copy = new FlameTurretTuning
-            {
-                fuel = t.fuel, damage = 0f, speed = t.speed, fireDelay = t.fireDelay, projectileLive = t.projectileLive,
-                rotationSpeed = t.rotationSpeed, range = t.range,
-            };
-            tune?.Invoke(copy);
-            turret = FlameTurretParts.Build(DefenceStage.Root("Placed turret", TurretAt), copy);
+            var tuning = DefenceStage.Tuned();
+            tuning.flameTurret.damage = 0f;
+            tune?.Invoke(tuning.flameTurret);
+            turret = DefenceStage.Place(DefenceTemplates.FlameTurret, TurretAt, tuning).GetComponentInChildren<TurretFire>()!;
         }, zombies);
         return (stage, turret, DefenceStage.Spawn(host, stage, zombies));
     }
@@ -50,6 +46,7 @@ public sealed class TurretFireTests
         Assert.True(host.RunUntil(() => !SceneObject.Exists(root), 3f), "the spent turret was not removed");
         host.RunSeconds(1f);
         Assert.Equal(new[] { FlameTurretParts.TacticalId }, ended);
+        Assert.Equal(0, turret.storage!.GetCurrentTacCount(FlameTurretParts.TacticalId));   // its unit left the stock's count
         Assert.Equal(0, turret.fuel);
         // The end smoke was left behind where the turret stood, and goes once it has played.
         var smoke = turret.particle!;

@@ -14,7 +14,7 @@ public static partial class BattleSceneBuilder
     public static readonly Vector3 CarPosition = new(3f, 0f, -4.1f);
     public const float CarYaw = 90f;
 
-    /// <summary>The grenade's marker and throw point lie this far ahead of the ground under the finger.</summary>
+    /// <summary>The grenade's marker and throw point lie this far ahead of the ground under the finger, along the field.</summary>
     public const float GrenadeLead = 4f;
 
     static partial void AddDefences(BattleScene ctx)
@@ -42,8 +42,4 @@ public static partial class BattleSceneBuilder
             defences.Cover.Add(cover);
         }
     }
-
-    /// <summary>An offset given for a camera looking along +z, turned into the field's frame.</summary>
-    internal static Vector3 FieldForward(float distance) =>
-        Vector3.Transform(new Vector3(0f, 0f, distance), Rotations.Euler(0f, BattleField.HeroYaw, 0f));
 }

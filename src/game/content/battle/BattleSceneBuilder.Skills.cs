@@ -95,7 +95,7 @@ public static partial class BattleSceneBuilder
                 launcher.granade = GrenadeTemplates.Granade(t.grenade);
                 launcher.projector = defences.Marker.SceneObject;
                 launcher.terrainLayer = GameLayers.GroundMask;
-                launcher.throwOffset = FieldForward(GrenadeLead);
+                launcher.throwOffset = BattleField.Ahead(GrenadeLead);
                 // The drag starts at the press on the button; the click itself throws nothing.
                 // The launcher sounds the press at arming and the release at the throw itself.
                 click.Enabled = false;

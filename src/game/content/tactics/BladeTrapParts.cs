@@ -5,49 +5,36 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 /// <summary>
-/// The working part of the blade trap: a steel hub with a rotor of blades spinning low over the
-/// ground. Each blade has its trigger, an orange edge that falls off at half wear, its sparks
+/// The working part of the blade trap, on the template's drum: the carousel that spins the rotor
+/// and its blades, each with its trigger, an orange edge that falls off at half wear, its sparks
 /// and the clang of its bite.
 /// </summary>
 public static class BladeTrapParts
 {
     public const int TacticalId = 3;
-    public const float BladeHeight = 0.55f;
 
-    public static Carousel Build(Transform root, BladeTrapTuning t)
+    public static Carousel Equip(SceneObject working, BladeTrapTuning t, AudioClip[] clangs)
     {
-        var steel = DefenceShapes.Paint("Blade steel", DefenceShapes.Steel);
-        var dark = DefenceShapes.Paint("Hub", DefenceShapes.SteelDark);
-        var edge = DefenceShapes.Paint("Blade edge", DefenceShapes.Orange);
-        var warn = DefenceShapes.Paint("Trap warning", DefenceShapes.Warning);
-        var clangs = new[]
-        {
-            AudioClip.Create("Blade clang 1", DefenceSounds.Clang(301), 1, DefenceSounds.SampleRate),
-            AudioClip.Create("Blade clang 2", DefenceSounds.Clang(302), 1, DefenceSounds.SampleRate),
-        };
+        var rotor = working.FindChild(DefenceModels.TrapRotor)?.Transform
+            ?? throw new InvalidOperationException($"Blade trap '{working.Name}' has no {DefenceModels.TrapRotor}.");
+        var steel = DefenceShapes.Paint("Blade steel", DefenceModels.Steel);
+        var edge = DefenceShapes.Paint("Blade edge", DefenceModels.Orange);
 
-        DefenceShapes.Part(root, "Plate", PrimitiveType.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.2f, 0.04f, 1.2f), warn);
-        DefenceShapes.Part(root, "Hub", PrimitiveType.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.3f, 0.5f), dark);
-
-        var trap = DefenceShapes.Node(root, "Carousel", Vector3.Zero, GameLayers.IgnoreRaycast);
-        var rotor = DefenceShapes.Node(trap.Transform, "Rotor", new Vector3(0f, BladeHeight, 0f));
-        DefenceShapes.Part(rotor.Transform, "Cap", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.06f, 0.45f), steel);
-
-        var blades = new CarouselBlade[t.blades];
+        var trap = DefenceShapes.Node(working.Transform, "Carousel", Vector3.Zero, GameLayers.IgnoreRaycast);
         var carousel = trap.AddComponent<Carousel>();
+        var blades = new CarouselBlade[t.blades];
         for (int i = 0; i < t.blades; i++)
         {
-            float yaw = 360f * i / t.blades;
-            var arm = DefenceShapes.Node(rotor.Transform, "Arm " + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
-            arm.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+            var arm = DefenceShapes.Node(rotor, "Arm " + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero, GameLayers.IgnoreRaycast);
+            arm.Transform.LocalRotation = Rotations.Euler(0f, 360f * i / t.blades, 0f);
             var blade = DefenceShapes.Node(arm.Transform, "Blade", new Vector3(0f, 0f, t.reach * 0.5f));
             DefenceShapes.Part(blade.Transform, "Steel", PrimitiveType.Cube, new Vector3(0f, 0f, -t.reach * 0.1f),
-                new Vector3(0.08f, 0.12f, t.reach * 0.75f), steel);
-            var part = DefenceShapes.Part(blade.Transform, "Edge", PrimitiveType.Cube, new Vector3(0.06f, 0f, t.reach * 0.3f),
-                new Vector3(0.05f, 0.1f, t.reach * 0.4f), edge);
+                new Vector3(0.16f, 0.05f, t.reach * 0.75f), steel, new Vector3(0f, 0f, 12f));
+            var part = DefenceShapes.Part(blade.Transform, "Edge", PrimitiveType.Cube, new Vector3(0.09f, 0f, t.reach * 0.3f),
+                new Vector3(0.06f, 0.05f, t.reach * 0.4f), edge, new Vector3(0f, 0f, 12f));
             var trigger = blade.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
-            trigger.Size = new Vector3(0.35f, 0.6f, t.reach);
+            trigger.Size = new Vector3(0.35f, 0.8f, t.reach);
             var cut = blade.AddComponent<CarouselBlade>();
             cut.carousel = carousel;
             cut.bladePart = part;
@@ -68,11 +55,18 @@ public static class BladeTrapParts
         carousel.damage = t.damage;
         carousel.startDurability = t.startDurability;
         carousel.addDurability = t.addDurability;
-        carousel.rotor = rotor.Transform;
+        carousel.rotor = rotor;
         carousel.spinSpeed = t.spinSpeed;
-        carousel.particleMain = DefenceEffects.EndSmoke(root, 1.4f);
+        carousel.particleMain = DefenceEffects.EndSmoke(working.Transform, 1.4f);
         carousel.particleMain.SceneObject.SetActive(false);
-        carousel.parent = root.SceneObject;
+        carousel.parent = working;
         return carousel;
     }
+
+    /// <summary>The blades' two clangs, shared by every copy of the trap.</summary>
+    public static AudioClip[] Clangs() => new[]
+    {
+        AudioClip.Create("Blade clang 1", DefenceSounds.Clang(301), 1, DefenceSounds.SampleRate),
+        AudioClip.Create("Blade clang 2", DefenceSounds.Clang(302), 1, DefenceSounds.SampleRate),
+    };
 }

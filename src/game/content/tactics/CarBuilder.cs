@@ -39,7 +39,7 @@ public static class CarBuilder
         var dark = DefenceShapes.Paint("Car trim", PaintDark);
         var tyre = DefenceShapes.Paint("Car tyre", Tyre);
         var glass = DefenceShapes.Paint("Car glass", Glass);
-        var steel = DefenceShapes.Paint("Gun steel", DefenceShapes.SteelDark);
+        var steel = DefenceShapes.Paint("Gun steel", DefenceModels.Gunmetal);
         var r = root.Transform;
 
         // The car's length runs along its forward axis.

@@ -4,21 +4,11 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 /// <summary>
-/// The palette of the defences (steel and orange, as the field's look asks) and a helper that
-/// puts a primitive part under a parent, so every defence model reads the same way.
+/// Small steps the defence, cover and car builders share: a primitive part or an empty node under
+/// a parent, and the world bars over defences and cover.
 /// </summary>
 public static class DefenceShapes
 {
-    public static readonly Color Steel = Color.FromHex("#8A939C");
-    public static readonly Color SteelDark = Color.FromHex("#4B535B");
-    public static readonly Color Orange = Color.FromHex("#E8781E");
-    public static readonly Color OrangeDark = Color.FromHex("#A9521A");
-    public static readonly Color Wood = Color.FromHex("#7A5A3A");
-    public static readonly Color WoodDark = Color.FromHex("#5A3F28");
-    public static readonly Color Wire = Color.FromHex("#B9BEC4");
-    public static readonly Color Warning = Color.FromHex("#E8D21E");
-    public static readonly Color Lamp = Color.FromHex("#FF3B2E");
-
     public static Material Paint(string name, Color colour) => new(name, colour);
 
     /// <summary>A primitive part under <paramref name="parent"/> at a local place, scale and turn (degrees).</summary>

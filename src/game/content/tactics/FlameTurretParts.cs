@@ -4,37 +4,25 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 /// <summary>
-/// The working part of the flame turret: a steel base, an orange fuel tank on a turning head
-/// with its barrel, the volume in which zombies draw its fire, its pooled flames, the fuel bar,
-/// the flame jet and the smoke it leaves when spent.
+/// The working part of the flame turret, on the template's turret: the turret itself with the
+/// volume in which zombies draw its fire, the muzzle at the nozzle of its turning head, its pooled
+/// flames, the fuel bar, the flame jet and the smoke it leaves when spent.
 /// </summary>
 public static class FlameTurretParts
 {
     public const int TacticalId = 2;
-    public const float BarrelHeight = 1.05f;
 
-    public static TurretFire Build(Transform root, FlameTurretTuning t)
+    /// <summary>Where the flames leave the head: the nozzle's tip.</summary>
+    private static readonly Vector3 Nozzle = new(0f, 0f, 1.08f);
+
+    public static TurretFire Equip(SceneObject working, FlameTurretTuning t, Template flame)
     {
-        var steel = DefenceShapes.Paint("Turret steel", DefenceShapes.Steel);
-        var dark = DefenceShapes.Paint("Turret dark steel", DefenceShapes.SteelDark);
-        var orange = DefenceShapes.Paint("Turret tank", DefenceShapes.Orange);
+        var head = working.FindChild(DefenceModels.TurretHead)?.Transform
+            ?? throw new InvalidOperationException($"Turret '{working.Name}' has no {DefenceModels.TurretHead}.");
+        var muzzle = DefenceShapes.Node(head, "Muzzle", Nozzle, GameLayers.IgnoreRaycast);
 
-        DefenceShapes.Part(root, "Base", PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(1.3f, 0.15f, 1.3f), dark);
-        DefenceShapes.Part(root, "Column", PrimitiveType.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.35f, 0.3f, 0.35f), steel);
-
-        var head = DefenceShapes.Node(root, "Head", new Vector3(0f, 0.8f, 0f));
-        DefenceShapes.Part(head.Transform, "Tank", PrimitiveType.Capsule, new Vector3(0f, 0.3f, -0.35f), new Vector3(0.5f, 0.45f, 0.5f), orange,
-            new Vector3(90f, 0f, 0f));
-        DefenceShapes.Part(head.Transform, "Cap", PrimitiveType.Cylinder, new Vector3(0f, 0.62f, -0.35f), new Vector3(0.2f, 0.05f, 0.2f), dark);
-        DefenceShapes.Part(head.Transform, "Housing", PrimitiveType.Cube, new Vector3(0f, 0.2f, 0.15f), new Vector3(0.45f, 0.35f, 0.5f), steel);
-        DefenceShapes.Part(head.Transform, "Barrel", PrimitiveType.Cylinder, new Vector3(0f, BarrelHeight - 0.8f, 0.75f),
-            new Vector3(0.16f, 0.4f, 0.16f), dark, new Vector3(90f, 0f, 0f));
-        DefenceShapes.Part(head.Transform, "Nozzle", PrimitiveType.Cylinder, new Vector3(0f, BarrelHeight - 0.8f, 1.15f),
-            new Vector3(0.24f, 0.06f, 0.24f), orange, new Vector3(90f, 0f, 0f));
-        var muzzle = DefenceShapes.Node(head.Transform, "Muzzle", new Vector3(0f, BarrelHeight - 0.8f, 1.22f));
-
-        // The volume and the turret itself: everything that enters it within range draws fire.
-        var body = DefenceShapes.Node(root, "FlameTurret", Vector3.Zero, GameLayers.IgnoreRaycast);
+        // The volume and the turret itself: everything that enters it draws fire.
+        var body = DefenceShapes.Node(working.Transform, "FlameTurret", Vector3.Zero, GameLayers.IgnoreRaycast);
         var volume = body.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = t.range;
@@ -42,7 +30,7 @@ public static class FlameTurretParts
 
         var turret = body.AddComponent<TurretFire>();
         turret.tacticalID = TacticalId;
-        turret.turretBase = head.Transform;
+        turret.turretBase = head;
         turret.barrel = muzzle.Transform;
         turret.fuel = t.fuel;
         turret.damage = t.damage;
@@ -50,12 +38,11 @@ public static class FlameTurretParts
         turret.fireDelay = t.fireDelay;
         turret.projectileLive = t.projectileLive;
         turret.rotationSpeed = t.rotationSpeed;
-        turret.fireProjectile = Flame();
+        turret.fireProjectile = flame;
         turret.fireParticle = DefenceEffects.FlameJet(muzzle.Transform, t.range);
-        turret.fuelbar = DefenceShapes.Bar(root, 2.2f, 1.3f, DefenceShapes.BarMaterial("Turret fuel", DefenceShapes.Orange));
-        var smoke = DefenceEffects.EndSmoke(root, 1.4f);
-        turret.particle = smoke;
-        turret.parent = root.SceneObject;
+        turret.fuelbar = DefenceShapes.Bar(working.Transform, 2.1f, 1.3f, DefenceShapes.BarMaterial("Turret fuel", DefenceModels.Orange));
+        turret.particle = DefenceEffects.EndSmoke(working.Transform, 1.4f);
+        turret.parent = working;
         return turret;
     }
 

@@ -17,7 +17,7 @@ public static class GrenadeTemplates
     public static Template Granade(GrenadeTuning t, Template? blast = null)
     {
         var shell = DefenceShapes.Paint("Grenade", Shell);
-        var pin = DefenceShapes.Paint("Grenade pin", DefenceShapes.Steel);
+        var pin = DefenceShapes.Paint("Grenade pin", DefenceModels.Steel);
         var effect = blast ?? DefenceEffects.Blast("Grenade blast", t.explosionRadius, 501);
         return new Template("Granade", () =>
         {
