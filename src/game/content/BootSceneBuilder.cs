@@ -21,6 +21,8 @@ public sealed class BootSceneBuilder
         {
             tuning = _tuning();
             CheckSettingsContent();
+            // The defences', cover's and skills' figures: a bad one stops start-up, not a battle.
+            CombatTuning.LoadEmbedded();
         }
         catch (TuningException e)
         {
