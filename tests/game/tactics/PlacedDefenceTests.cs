@@ -32,4 +32,18 @@ public sealed class PlacedDefenceTests
         Assert.Equal(0, stage.Storage.GetCurrentTacCount(DefenceTemplates.FlameTurret));
         Assert.Same(button.emptySprite, button.placedIndicator[0].Sprite);
     }
+
+    [Fact]
+    public void A_defence_dropped_on_the_car_is_refused()
+    {
+        using var stage = PlacementStage.Load(15, completed: 15, stock: new[] { 0, 0, 1, 0 });
+        var onTheCar = BattleSceneBuilder.CarPosition + new Vector3(1.6f, 0f, 0f);
+        var events = new PlacementEvents();
+        stage.DragDefence(DefenceTemplates.FlameTurret, onTheCar);
+        Assert.Equal("defence pressed, defence not placed", events.ToString());
+        Assert.Empty(Find.ObjectsOfType<TacticalObject>());
+
+        stage.DragDefence(DefenceTemplates.FlameTurret, Spot);   // beside it, free ground
+        Assert.Single(Find.ObjectsOfType<TacticalObject>());
+    }
 }

@@ -53,6 +53,12 @@ public static class CarBuilder
         var solid = root.AddComponent<BoxCollider>();
         solid.Size = new Vector3(2f, 1.6f, 4.4f);
         solid.Center = new Vector3(0f, 0.8f, 0f);
+        // Two solid halves on the placement layer: the crowd test refuses a hero or a defence dropped on the car.
+        foreach (var z in new[] { -1.1f, 1.1f })
+        {
+            var half = DefenceShapes.Node(r, "Footprint", new Vector3(0f, 0.8f, z), GameLayers.Placement);
+            half.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.6f, 2.2f);
+        }
         var obstacle = root.AddComponent<NavObstacle>();
         obstacle.Size = new Vector3(2f, 1.6f, 4.4f);
         obstacle.Center = new Vector3(0f, 0.8f, 0f);
