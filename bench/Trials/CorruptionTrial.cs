@@ -182,6 +182,7 @@ public sealed class CorruptionTrial
         {
             if (!values.TryGetValue(key, out var text))
             {
+                if (CountNaming(result.Said, $"no {key} record") > 0) continue;
                 result.Unsaid.Add($"the file holds no {key} record any more and the start started it afresh");
                 continue;
             }

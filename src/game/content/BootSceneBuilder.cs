@@ -20,9 +20,7 @@ public sealed class BootSceneBuilder
         try
         {
             tuning = _tuning();
-            CheckSettingsContent();
-            // The defences', cover's and skills' figures: a bad one stops start-up, not a battle.
-            CombatTuning.LoadEmbedded();
+            CheckContent();
         }
         catch (TuningException e)
         {
@@ -45,10 +43,16 @@ public sealed class BootSceneBuilder
         GameMusic.PrepareInBackground();
     }
 
-    private static void CheckSettingsContent()
+    // Every content file is read and checked here, so bad data stops start-up with its file and
+    // entry named instead of failing later, when a scene that reads it is built.
+    private static void CheckContent()
     {
         SettingsTexts.LoadEmbedded();
         SoundPlayers.LoadEmbedded();
         MusicScores.LoadEmbedded();
+        ZombieContent.LoadEmbedded();
+        DefenceContent.LoadEmbedded();
+        CombatTuning.LoadEmbedded();
+        GameControls.CheckEmbedded();
     }
 }

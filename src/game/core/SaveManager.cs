@@ -75,11 +75,17 @@ public static class SaveManager
         string key = GetPath(category);
         try
         {
-            if (!Prefs.HasKey(key)) return new T();
-            var record = Json.FromJson<T>(Prefs.GetString(key));
+            if (!Prefs.HasKey(key))
+            {
+                NoteStrangeKeys(category);
+                return new T();
+            }
+            string text = Prefs.GetString(key);
+            var record = Json.FromJson<T>(text);
             // The reader keeps whatever the text held; the rest of the game needs full arrays
             // and values in range.
             var repairs = new SaveRepairs(category);
+            NoteDamagedNames(category, typeof(T), text, repairs);
             record.Normalise(repairs);
             check?.Invoke(record, repairs);
             repairs.Report();
@@ -94,6 +100,31 @@ public static class SaveManager
     }
 
     public static string GetPath(SaveCategory category) => category.ToString();
+
+    // A record missing from a store that holds keys the game never writes most likely sits under
+    // a damaged key: the fresh record is said, naming them (they stay in the store untouched).
+    private static void NoteStrangeKeys(SaveCategory category)
+    {
+        var strange = new List<string>();
+        foreach (var key in Prefs.Keys())
+            if (key != GetPath(SaveCategory.Settings) && key != GetPath(SaveCategory.Progress)) strange.Add(key);
+        if (strange.Count == 0) return;
+        Log.Warning("Load repaired ({0}): the store holds no {0} record but keys the game never writes ({1}); {0} starts afresh and those keys are left as they are.",
+            category, string.Join(", ", strange));
+    }
+
+    // A text with names the record does not know beside members it lacks most likely holds those
+    // members under damaged names: each is said, and the text is kept before the next save can
+    // write over it. A text that only lacks members (an older save) just takes their fresh values.
+    private static void NoteDamagedNames(SaveCategory category, Type record, string text, SaveRepairs repairs)
+    {
+        var (unknown, missing) = StoredMembers.Compare(record, text);
+        if (unknown.Count == 0 || missing.Count == 0) return;
+        bool kept = TryKeepUnreadable(category, out var note);
+        foreach (var name in unknown) repairs.Note(name, "is not a member of the record (" + note + ")");
+        foreach (var member in missing) repairs.Note(member, "was missing from the stored text; it takes its fresh value");
+        if (!kept) throw new IOException(note);
+    }
 
     /// <summary>Asks the store to keep the text it holds for the category; the note says how that went, for the log.</summary>
     private static bool TryKeepUnreadable(SaveCategory category, out string note)

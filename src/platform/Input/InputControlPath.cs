@@ -15,7 +15,7 @@ public static class InputControlPath
     public static bool IsValid(string? path, out string problem)
     {
         problem = "";
-        if (string.IsNullOrWhiteSpace(path)) { problem = "the path is empty"; return false; }
+        if (string.IsNullOrWhiteSpace(path)) { problem = "its Path is empty"; return false; }
         var span = path.AsSpan().Trim();
         if (span[0] == '<')
         {

@@ -51,6 +51,11 @@ public sealed class FilePrefsBackend : IPrefsBackend
         lock (_gate) return _values.ContainsKey(key);
     }
 
+    public string[] Keys()
+    {
+        lock (_gate) return _values.Keys.ToArray();
+    }
+
     public string? GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

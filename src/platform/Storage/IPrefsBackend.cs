@@ -5,6 +5,9 @@ public interface IPrefsBackend
 {
     bool HasKey(string key);
 
+    /// <summary>Every key the store holds, in no particular order.</summary>
+    string[] Keys();
+
     /// <summary>The stored value, or null when the key is absent.</summary>
     string? GetString(string key);
 

@@ -17,6 +17,8 @@ public sealed class MemoryPrefsBackend : IPrefsBackend
         return _values.ContainsKey(key);
     }
 
+    public string[] Keys() => _values.Keys.ToArray();
+
     public string? GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

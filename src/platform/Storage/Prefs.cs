@@ -8,6 +8,7 @@ public static class Prefs
     private static IPrefsBackend B => Engine.Current.Prefs;
 
     public static bool HasKey(string key) => B.HasKey(key);
+    public static string[] Keys() => B.Keys();
     public static string GetString(string key, string defaultValue = "") => B.GetString(key) ?? defaultValue;
     public static void SetString(string key, string value) => B.SetString(key, value);
     public static void DeleteKey(string key) => B.DeleteKey(key);

@@ -21,6 +21,9 @@ public class SaveRangeTests
     [InlineData("Progress", "{\"CompletedLevels\":null,\"Money\":75}", "CompletedLevels", "{\"Money\":75,\"CompletedLevels\":[false,false,")]
     [InlineData("Progress", "{\"Tutorials\":[true,true,true,true,true,true,true,true,true,true,true,true]}", "Tutorials", "\"Tutorials\":[true,true,true,true,true,true,true,true,true,true],")]
     [InlineData("Progress", "{\"Money\":-50}", null, "{\"Money\":-50,")]
+    // A member under a damaged name (one flipped byte) is said, with every member the text then lacks.
+    [InlineData("Progress", "{\"Money\":75,\"Comple4edLevels\":[true,true]}", "Comple4edLevels", "{\"Money\":75,\"CompletedLevels\":[false,")]
+    [InlineData("Settings", "{\"Lang6age\":\"ru\",\"SfxVolume\":0,\"MusicVolume\":0,\"Quality\":1}", "Lang6age", "{\"Language\":\"\",")]
     [InlineData("Settings", "{\"Quality\":7}", "Quality", "\"Quality\":2")]
     [InlineData("Settings", "{\"Quality\":-1}", "Quality", "\"Quality\":0")]
     [InlineData("Settings", "{\"SfxVolume\":-120.5}", "SfxVolume", "\"SfxVolume\":-80")]

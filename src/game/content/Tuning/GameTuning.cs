@@ -51,6 +51,17 @@ public sealed class GameTuning
             Require(h.aiWeaponID >= 0 && h.aiWeaponID < ProgressSaveData.WeaponCount, HeroesFile, at + "aiWeaponID",
                 $"is {h.aiWeaponID}; it must be a weapon id from 0 to {ProgressSaveData.WeaponCount - 1}");
             Require(h.baseHp > 0f, HeroesFile, at + "baseHp", $"is {Text(h.baseHp)}; it must be above 0");
+            Require(h.incHP >= 0f, HeroesFile, at + "incHP", $"is {Text(h.incHP)}; it must not be negative");
+            // A defence of 100 blocks every bite; above it a bite would heal.
+            Require(h.baseDef >= 0 && h.baseDef <= 100, HeroesFile, at + "baseDef", $"is {h.baseDef}; it must be from 0 to 100");
+            Require(h.incDef >= 0 && h.baseDef + h.incDef * (CharacterData.LevelCount - 1) <= 100, HeroesFile, at + "incDef",
+                $"is {h.incDef}; it must not be negative, and the top level's defence must stay within 100");
+            RequireNotNegative(h.baseSkillPower, at + "baseSkillPower");
+            RequireNotNegative(h.incSkillPower, at + "incSkillPower");
+            RequireNotNegative(h.baseSkillDuration, at + "baseSkillDuration");
+            RequireNotNegative(h.incSkillDuration, at + "incSkillDuration");
+            Require(h.baseSkillCooldown > 0f, HeroesFile, at + "baseSkillCooldown", $"is {Text(h.baseSkillCooldown)}; it must be above 0");
+            RequireNotNegative(h.incSkillCooldown, at + "incSkillCooldown");
             Require(h.baseCostLvlUp >= 0, HeroesFile, at + "baseCostLvlUp", "must not be negative");
             Require(h.incCostLvlUp >= 0, HeroesFile, at + "incCostLvlUp", "must not be negative");
         }
@@ -74,6 +85,14 @@ public sealed class GameTuning
             Require(w.baseUnlockCost >= 0, WeaponsFile, at + "baseUnlockCost", "must not be negative");
             Require(w.baseProjectileSpeed > 0f, WeaponsFile, at + "baseProjectileSpeed", "must be above 0");
             Require(w.baseReloadSpeed >= 0f, WeaponsFile, at + "baseReloadSpeed", "must not be negative");
+            Require(w.basePenetration >= 0, WeaponsFile, at + "basePenetration", $"is {w.basePenetration}; it must not be negative");
+            Require(w.baseAoeRadius >= 0f, WeaponsFile, at + "baseAoeRadius", $"is {Text(w.baseAoeRadius)}; it must not be negative");
+            // -1 draws a death at random, 0 bursts into gibs, 1 and 2 play a death clip.
+            Require(w.deathTypeNormal >= -1 && w.deathTypeNormal <= 2, WeaponsFile, at + "deathTypeNormal", $"is {w.deathTypeNormal}; it must be from -1 to 2");
+            Require(w.deathTypeHeavy >= -1 && w.deathTypeHeavy <= 2, WeaponsFile, at + "deathTypeHeavy", $"is {w.deathTypeHeavy}; it must be from -1 to 2");
+            Require(w.maxRecoilAngle >= 0f, WeaponsFile, at + "maxRecoilAngle", $"is {Text(w.maxRecoilAngle)}; it must not be negative");
+            Require(w.recoilIncrease >= 0f, WeaponsFile, at + "recoilIncrease", $"is {Text(w.recoilIncrease)}; it must not be negative");
+            Require(w.recoilResetSpeed >= 0f, WeaponsFile, at + "recoilResetSpeed", $"is {Text(w.recoilResetSpeed)}; it must not be negative");
         }
     }
 
@@ -82,6 +101,9 @@ public sealed class GameTuning
         // A negative divider would give the other heroes' guns negative damage.
         Require(e.globalAiDpsDivider > 0f, EconomyFile, "globalAiDpsDivider", $"is {Text(e.globalAiDpsDivider)}; it must be above 0");
         Require(e.globalBaseDps > 0f, EconomyFile, "globalBaseDps", $"is {Text(e.globalBaseDps)}; it must be above 0");
+        Require(e.globalDamageUp >= 0f, EconomyFile, "globalDamageUp", $"is {Text(e.globalDamageUp)}; it must not be negative");
+        Require(e.globalAtkSpeedUp >= 0f, EconomyFile, "globalAtkSpeedUp", $"is {Text(e.globalAtkSpeedUp)}; it must not be negative");
+        Require(e.globalDpsUp >= 0f, EconomyFile, "globalDpsUp", $"is {Text(e.globalDpsUp)}; it must not be negative");
         string[] prices = { "globalBaseWeaponPrice00", "globalBaseWeaponPrice01", "globalBaseWeaponPrice02", "globalBaseWeaponPrice03", "globalBaseWeaponPrice04" };
         string[] indices = { "economyIndex00", "economyIndex01", "economyIndex02", "economyIndex03", "economyIndex04" };
         for (int tier = 0; tier < 5; tier++)
@@ -108,6 +130,9 @@ public sealed class GameTuning
     {
         if (!holds) throw new TuningException(file, member, problem);
     }
+
+    private static void RequireNotNegative(float value, string member) =>
+        Require(value >= 0f, HeroesFile, member, $"is {Text(value)}; it must not be negative");
 
     private static string Text(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 }

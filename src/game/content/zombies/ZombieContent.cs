@@ -71,6 +71,8 @@ public sealed class ZombieContent
             RequireIn(RosterFile, k.baseDMG >= 0f && k.incHP >= 0f && k.incDMG >= 0f && k.incDEF >= 0f, at,
                 "has a negative damage or increase; they must not be negative");
             RequireIn(RosterFile, k.reward >= 0, at, $"has reward {k.reward}; it must not be negative");
+            // A defence of 100 shrugs off every shot; above it a shot would heal.
+            RequireIn(RosterFile, k.baseDEF >= 0f && k.baseDEF <= 100f, at, $"has baseDEF {Text(k.baseDEF)}; it must be from 0 to 100");
             RequireIn(RosterFile, k.speed > 0f && k.angularSpeed > 0f && k.acceleration > 0f, at,
                 "must have a speed, angular speed and acceleration above 0");
             RequireIn(RosterFile, k.stoppingDistance > 0f, at, "must have a stopping distance (its reach) above 0");

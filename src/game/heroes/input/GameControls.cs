@@ -35,6 +35,19 @@ public sealed partial class GameControls : IEnumerable<InputAction>, IDisposable
     private int _xrSchemeIndex = -1;
 
     /// <summary>Builds the asset from the stored copy; throws when a map or action is missing.</summary>
+    /// <summary>Reads the shipped asset once; throws TuningException naming the file when it cannot be used.</summary>
+    public static void CheckEmbedded()
+    {
+        try
+        {
+            InputActionAsset.FromJson(ContentFile.ReadText(AssetFile));
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException)
+        {
+            throw new TuningException(AssetFile, e);
+        }
+    }
+
     public GameControls() : this(ContentFile.ReadText(AssetFile))
     {
     }
