@@ -5,7 +5,7 @@ namespace Barricade.Game;
 
 /// <summary>
 /// The boot scene (build index 0): the game core with its services, the boot director and the
-/// fade. A tuning file that cannot be used stops start-up here, with its message in the log and
+/// fade. A content file that cannot be used stops start-up here, with its message in the log and
 /// on the screen.
 /// </summary>
 public sealed class BootSceneBuilder
@@ -54,5 +54,6 @@ public sealed class BootSceneBuilder
         DefenceContent.LoadEmbedded();
         CombatTuning.LoadEmbedded();
         GameControls.CheckEmbedded();
+        CampContent.LoadEmbedded();
     }
 }

@@ -12,7 +12,7 @@ public static class GameBuildList
     {
         scenes.Register(SceneIndex.Boot, "Boot", new BootSceneBuilder().Build);
         scenes.Register(SceneIndex.Intro, "Intro", new PlaceholderSceneBuilder("Intro").Build);
-        scenes.Register(SceneIndex.Camp, "Camp", new PlaceholderSceneBuilder("Camp").Build);
+        CampSceneBuilder.Register(scenes);
         BattleSceneBuilder.RegisterLevels(scenes);
     }
 }

@@ -5,7 +5,7 @@ namespace Barricade.Game;
 /// <summary>
 /// Builds the game core's object as the editor holds it: the carrier of the cross-scene holder
 /// with the manager, the progress tier, and below it the 5 hero sheets and the 18 weapon sheets,
-/// each weapon sheet with its projectile pool.
+/// each weapon sheet with its projectile pool and its side picture for the armory.
 /// </summary>
 public static class GameCoreBuilder
 {
@@ -49,6 +49,7 @@ public static class GameCoreBuilder
             var sheet = obj.AddComponent<WeaponData>();
             weapons[i].ApplyTo(sheet);
             sheet.gameManager = gm;
+            sheet.weaponSprite = WeaponPictures.Of(weapons[i].weaponID);
             ProjectileTemplates.Equip(sheet, obj.AddComponent<ProjectilePool>());
             sheets[i] = sheet;
         }

@@ -61,7 +61,7 @@ public static class Program
             defences ? DefenceShowcase.Register : game ? Barricade.Game.GameBuildList.Register : ShowcaseScene.Register;
         var hooks = new DesktopHooks(register)
         {
-            Title = defences ? "Barricade defences" : "Barricade showcase",
+            Title = defences ? "Barricade defences" : game ? "Barricade" : "Barricade showcase",
             Fonts = noFont ? new FontLocator(() => null, _ => false, []) : null,
             WrapDevices = clicks.Count == 0 && keys.Count == 0 && drags.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys, drags),
             OnFrame = frame =>

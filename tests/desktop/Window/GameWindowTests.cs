@@ -35,6 +35,7 @@ public class GameWindowTests(WindowSession session, ITestOutputHelper output)
     // Every scene a player can be in, opened directly: its build index, the frames it needs to
     // show itself and the fewest colours its picture holds. A new scene adds its row here.
     [WindowTheory]
+    [InlineData(2, 120, 200)] // the camp
     [InlineData(3, 240, 200)] // level 1
     public void ASceneOpenedDirectlyPlays(int scene, int frames, int colours)
     {

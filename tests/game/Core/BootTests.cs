@@ -47,7 +47,7 @@ public class BootTests
         Assert.True(host.RunUntil(() => Scenes.ActiveBuildIndex != SceneIndex.Boot, 5f));
 
         Assert.Equal(SceneIndex.Camp, Scenes.ActiveBuildIndex);
-        Assert.Equal("Camp", Caption());
+        Assert.NotNull(Find.ObjectOfType<MenuController>());
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class BootTests
 
         Assert.NotSame(first, Singleton.Instance);
         Assert.True(Component.Exists(Singleton.Instance));
-        host.LoadScene(SceneIndex.Camp);
+        GameFixture.LoadTestScene(host, _ => new SceneObject("Scenery"), GameFixture.TestScene + 2);
         Assert.True(Component.Exists(Singleton.Instance));
     }
 

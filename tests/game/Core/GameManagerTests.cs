@@ -334,28 +334,33 @@ public class GameManagerTests
     [Fact]
     public void LevelUpsRefreshALiveRegisteredCardAndSkipAMissingOrDeadOne()
     {
-        using var host = GameFixture.NewHost();
+        using var host = GameFixture.NewHost(GameFixture.PrefsWithLevels(0));
         var gm = GameFixture.LoadCore(host);
 
         gm.IncreaseCharLevel(0);          // no card registered: nothing to refresh
         gm.IncreaseWeaponLevel(0);
 
-        var heroCard = new SceneObject("hero card").AddComponent(new RecordingCharacterCard());
-        var weaponCard = new SceneObject("weapon card").AddComponent(new RecordingWeaponCard());
-        gm.characterCards[0] = heroCard;
-        gm.weaponCards[0] = weaponCard;
-        gm.IncreaseCharLevel(0);
-        gm.IncreaseWeaponLevel(0);
-        Assert.Equal(new[] { "GetParamsFromGM", "SetupParamsToCard" }, heroCard.Calls);
-        Assert.Equal(new[] { "SetupWeaponCard" }, weaponCard.Calls);
-
-        SceneObject.Destroy(heroCard.SceneObject);
-        SceneObject.Destroy(weaponCard.SceneObject);
+        // The armory's own cards register themselves once they are shown.
+        Assert.True(host.LoadScene(SceneIndex.Camp));
         host.RunFrame();
+        Find.ObjectOfType<MenuController>()!.MenuToArmory();
+        host.RunFrame();
+        var heroCard = gm.characterCards[0]!;
+        var weaponCard = gm.weaponCards[0]!;
+        Assert.Equal("2", heroCard.charLvlText!.Value);
+        Assert.Equal("2", weaponCard.weaponLvlText!.Value);
         gm.IncreaseCharLevel(0);
         gm.IncreaseWeaponLevel(0);
-        Assert.Equal(2, heroCard.Calls.Count);
-        Assert.Single(weaponCard.Calls);
+        Assert.Equal("3", heroCard.charLvlText.Value);
+        Assert.Equal("3", weaponCard.weaponLvlText.Value);
+
+        // Leaving the camp destroys them; the registry still names them, and they are skipped.
+        Assert.True(host.LoadScene(GameFixture.TestScene));
+        host.RunFrame();
+        Assert.False(Component.Exists(gm.characterCards[0]));
+        gm.IncreaseCharLevel(0);
+        gm.IncreaseWeaponLevel(0);
+        Assert.Equal("3", heroCard.charLvlText.Value);
         Assert.Equal(3, gm.characterLvl[0]);
         Assert.Equal(3, gm.weaponsLvl[0]);
         Assert.Empty(GameFixture.Errors(host));

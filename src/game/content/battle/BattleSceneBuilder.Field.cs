@@ -91,14 +91,14 @@ public static partial class BattleSceneBuilder
             new Vector4(28f, -5f, 4f, 0f), new Vector4(8f, 0.8f, 2f, 1f),
         };
         foreach (var p in patches)
-            Prop(scenery, "Patch", PrimitiveType.Cylinder, new Vector3(p.X, 0.02f, p.Y), new Vector3(p.Z, 0.005f, p.Z * 0.6f),
+            SceneProps.Prop(scenery, "Patch", PrimitiveType.Cylinder, new Vector3(p.X, 0.02f, p.Y), new Vector3(p.Z, 0.005f, p.Z * 0.6f),
                 p.W > 0.5f ? DirtLight : DirtDark, 30f * p.X, 0f, shadows: false);
         for (var i = 0; i < 18; i++)
         {
             var x = -3f + (i * 7.3f) % 32f;
             var z = ((i * 5.7f) % 14f) - 7f;
             if (MathF.Abs(z) < 2.7f) z += z < 0 ? -2.7f : 2.7f;   // off the road
-            Prop(scenery, "Grass", PrimitiveType.Sphere, new Vector3(x, 0.08f, z), new Vector3(0.5f, 0.22f, 0.45f), DryGrass, 40f * i, 0f, shadows: false);
+            SceneProps.Prop(scenery, "Grass", PrimitiveType.Sphere, new Vector3(x, 0.08f, z), new Vector3(0.5f, 0.22f, 0.45f), DryGrass, 40f * i, 0f, shadows: false);
         }
         var rocks = new[]
         {
@@ -106,32 +106,18 @@ public static partial class BattleSceneBuilder
             new Vector3(30f, 0f, 9f), new Vector3(3f, 0f, 6.5f), new Vector3(19f, 0f, 11.5f),
         };
         for (var i = 0; i < rocks.Length; i++)
-            Prop(scenery, "Rock", PrimitiveType.Sphere, rocks[i] + new Vector3(0f, 0.25f, 0f),
+            SceneProps.Prop(scenery, "Rock", PrimitiveType.Sphere, rocks[i] + new Vector3(0f, 0.25f, 0f),
                 new Vector3(1.2f + 0.3f * (i % 3), 0.6f, 1f), Rock, 23f * i);
         var trees = new[] { new Vector3(10f, 0f, 9.5f), new Vector3(26f, 0f, -12f), new Vector3(4f, 0f, -8f) };
         foreach (var t in trees)
         {
-            Prop(scenery, "Trunk", PrimitiveType.Cylinder, t + new Vector3(0f, 1.6f, 0f), new Vector3(0.3f, 1.6f, 0.3f), DeadWood, 0f);
-            Prop(scenery, "Branch", PrimitiveType.Cylinder, t + new Vector3(0.5f, 2.6f, 0f), new Vector3(0.14f, 0.7f, 0.14f), DeadWood, 0f, 40f);
+            SceneProps.Prop(scenery, "Trunk", PrimitiveType.Cylinder, t + new Vector3(0f, 1.6f, 0f), new Vector3(0.3f, 1.6f, 0.3f), DeadWood, 0f);
+            SceneProps.Prop(scenery, "Branch", PrimitiveType.Cylinder, t + new Vector3(0.5f, 2.6f, 0f), new Vector3(0.14f, 0.7f, 0.14f), DeadWood, 0f, 40f);
         }
         for (var x = -6f; x <= 38f; x += 4f)
             foreach (var z in new[] { -15.5f, 15.5f })
-                Prop(scenery, "Post", PrimitiveType.Cylinder, new Vector3(x, 0.6f, z), new Vector3(0.15f, 0.6f, 0.15f), DeadWood, 0f);
-        Prop(scenery, "Wreck", PrimitiveType.Cube, new Vector3(17f, 0.55f, -12.5f), new Vector3(4f, 1.1f, 1.9f), Rust, 15f);
-        Prop(scenery, "WreckCab", PrimitiveType.Cube, new Vector3(16.6f, 1.4f, -12.4f), new Vector3(2f, 0.7f, 1.7f), Rust * 0.8f, 15f);
-    }
-
-    private static void Prop(SceneObject parent, string name, PrimitiveType shape, Vector3 at, Vector3 scale, Color colour,
-        float yaw, float roll = 0f, bool shadows = true)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.Position = at;
-        obj.Transform.Rotation = Rotations.Euler(0f, yaw, roll);
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Primitive = shape;
-        r.SharedMaterial = new Material(name, colour.WithAlpha(1f));
-        r.CastShadows = shadows;
+                SceneProps.Prop(scenery, "Post", PrimitiveType.Cylinder, new Vector3(x, 0.6f, z), new Vector3(0.15f, 0.6f, 0.15f), DeadWood, 0f);
+        SceneProps.Prop(scenery, "Wreck", PrimitiveType.Cube, new Vector3(17f, 0.55f, -12.5f), new Vector3(4f, 1.1f, 1.9f), Rust, 15f);
+        SceneProps.Prop(scenery, "WreckCab", PrimitiveType.Cube, new Vector3(16.6f, 1.4f, -12.4f), new Vector3(2f, 0.7f, 1.7f), Rust * 0.8f, 15f);
     }
 }

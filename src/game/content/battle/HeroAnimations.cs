@@ -29,6 +29,9 @@ public static class HeroAnimations
     /// <summary>The right arm points straight ahead in the battle pose, so the gun fires level.</summary>
     public const float AimArmAngle = -90f;
 
+    /// <summary>The right arm's lift in the idle pose.</summary>
+    public const float IdleArmAngle = -35f;
+
     [ProcessWide("built once from constant clip data and shared, never changed")]
     private static AnimatorController? _controller;
 
@@ -42,7 +45,7 @@ public static class HeroAnimations
         c.AddTrigger("isDead").AddTrigger("reload").AddTrigger("shoot");
 
         var idle = c.AddState(Idle, 2f, loop: true);
-        Pose(idle, armR: -35f, armL: -30f, armLYaw: 25f);
+        Pose(idle, armR: IdleArmAngle, armL: -30f, armLYaw: 25f);
         idle.AddCurve(Spine, AnimatedProperty.RotationX, AnimationCurve.SmoothKeys((0f, 0f), (1f, 3f), (2f, 0f)));
 
         var battle = c.AddState(Battle, 1f, loop: true);
