@@ -22,32 +22,22 @@ public static partial class BattleSceneBuilder
         for (var i = 0; i < squad.Count; i++)
         {
             var id = squad[i];
-            var at = new Vector2(left + i * (CardWidth + 8f) + CardWidth / 2f, 20f + CardHeight + 14f + SkillButtonSize / 2f);
+            var at = new Vector2(left + i * (CardWidth + 8f) + CardWidth / 2f, 20f + CardHeight + 14f);
             defences.SkillButtons[id] = SkillButton(ctx, defences, id, at, deathSprite);
         }
     }
 
     private static SkillButtonManager SkillButton(BattleScene ctx, BattleDefences defences, int heroId, Vector2 at, Sprite deathSprite)
     {
-        var obj = new SceneObject("Skill " + heroId.ToString(CultureInfo.InvariantCulture));
-        obj.Transform.SetParent(ctx.GamePanel.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(SkillButtonSize, SkillButtonSize);
-        rect.AnchoredPosition = at;
+        var obj = UiLayout.AnchoredChild(ctx.GamePanel, "Skill " + heroId.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), at,
+            new Vector2(SkillButtonSize, SkillButtonSize));
         var image = obj.AddComponent<Image>();
         image.Sprite = SkillArt.Icon(heroId);
         var button = obj.AddComponent<Button>();
         var click = obj.AddComponent<ButtonUISoundClick>();
 
         var countdown = Label(obj, "Countdown", 40f, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(SkillButtonSize, SkillButtonSize));
-        var mark = new SceneObject("Death mark");
-        mark.Transform.SetParent(obj.Transform, false);
-        var markRect = RectTransform.Of(mark);
-        markRect.AnchorMin = Vector2.Zero;
-        markRect.AnchorMax = Vector2.One;
-        markRect.SizeDelta = Vector2.Zero;
+        var mark = UiLayout.StretchedChild(obj, "Death mark");
         var shade = mark.AddComponent<Image>();
         shade.Sprite = HudArt.Disc();
         shade.Color = Shade;
@@ -109,19 +99,8 @@ public static partial class BattleSceneBuilder
 
     private static Text Label(SceneObject parent, string name, float size, TextAnchor anchor, Vector2 at, Vector2 box)
     {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = box;
-        rect.AnchoredPosition = at;
-        var text = obj.AddComponent<Text>();
-        text.FontSize = size;
+        var text = UiLayout.Label(UiLayout.AnchoredChild(parent, name, new Vector2(0.5f, 0.5f), at, box), size, CountdownColour, anchor);
         text.Bold = true;
-        text.Alignment = anchor;
-        text.Color = CountdownColour;
-        text.RaycastTarget = false;
         return text;
     }
 }
