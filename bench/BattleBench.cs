@@ -4,8 +4,9 @@ using Barricade.Platform;
 namespace Barricade.Bench;
 
 /// <summary>
-/// The real battle scene of the level with the largest cap, forced to keep 150 zombies alive,
-/// with its five heroes firing (the player's hero held on the field by a scripted touch), for 60
+/// The real battle scene of the level with the largest cap, started through its HUD (the
+/// dialogue, the squad dragged onto the field, the start button, all by the pointer), forced to
+/// keep 150 zombies alive, with its five heroes firing (the player's hero held on the field by a scripted touch), for 60
 /// simulated seconds. Prints ms/frame (median, p99) and bytes allocated per frame after the
 /// first 5 seconds. With --alloc it also samples what is allocated, by type. With --twice it
 /// plays the battle a second time in the same process: the first minute of a process also
@@ -36,7 +37,8 @@ public sealed class BattleBench : IBenchmark
         int kills = 0;
         Action<Enemy, bool> countKill = (_, _) => kills++;
         Enemy.EnemyDead += countKill;
-        controller.StartWave();
+        // As a player starts it: the dialogue, the squad dragged onto the field, the start button.
+        HudDriver.StartFirstPart(host);
 
         CrowdedBattle.HoldFingerOnField(host);
 

@@ -5,8 +5,9 @@ namespace Barricade.Bench;
 
 /// <summary>
 /// A battle level loaded as the game loads it and made to keep a crowd: its wave parts never run
-/// dry, the cap is the crowd's size, zombies come as fast as the controller allows, and the heroes'
-/// bites cost nothing (the squad stays up) with their barricades planted as placement leaves them.
+/// dry, the cap is the crowd's size, zombies come as fast as the controller allows, and bites cost
+/// the heroes nothing (the squad stays up). The battle then starts as a player starts it
+/// (<see cref="HudDriver.StartFirstPart"/>).
 /// </summary>
 internal static class CrowdedBattle
 {
@@ -21,11 +22,7 @@ internal static class CrowdedBattle
         foreach (var part in controller.wavePart)
             for (int row = 0; row < part.enemyCounts.Length; row++) part.enemyCounts[row] = 100_000;
         var heroes = Find.ObjectsOfType<Character>();
-        foreach (var hero in heroes)
-        {
-            hero.SetupDefencePower(100);
-            hero.SetupCharBarricade(true);
-        }
+        foreach (var hero in heroes) hero.SetupDefencePower(100);
         return (controller, heroes);
     }
 

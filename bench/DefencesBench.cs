@@ -43,7 +43,8 @@ public sealed class DefencesBench : IBenchmark
         int blasts = 0;
         Action countBlast = () => blasts++;
         Granade.SomethingExplode += countBlast;
-        controller.StartWave();
+        // As a player starts it: the dialogue, the squad dragged onto the field, the start button.
+        HudDriver.StartFirstPart(host);
         CrowdedBattle.HoldFingerOnField(host);
 
         var buttons = Find.ObjectsOfType<SkillButtonManager>();

@@ -10,8 +10,6 @@ public static class Program
         return DesktopApp.Run(args, new DesktopHooks((scenes, options) =>
         {
             GameBuildList.Register(scenes);
-            // A level opened directly (--scene) has no start button to press: its wave parts start by themselves.
-            if (options.Scene != null) DevAutoWaves.Install();
         }));
     }
 }

@@ -11,6 +11,18 @@ internal static class ArtCache
     [ProcessWide("painted once from constant drawing code and never changed; shared by every run")]
     private static readonly Dictionary<string, Sprite> Sprites = new();
 
+    /// <summary>A picture made by its own drawing code, kept under its key.</summary>
+    public static Sprite Get(string key, Func<Sprite> make)
+    {
+        lock (Sprites)
+        {
+            if (Sprites.TryGetValue(key, out var sprite)) return sprite;
+            sprite = make();
+            Sprites[key] = sprite;
+            return sprite;
+        }
+    }
+
     public static Sprite Get(string key, int width, int height, Action<Painter> paint)
     {
         lock (Sprites)

@@ -55,5 +55,6 @@ public sealed class BootSceneBuilder
         CombatTuning.LoadEmbedded();
         GameControls.CheckEmbedded();
         CampContent.LoadEmbedded();
+        DialogueContent.LoadEmbedded();
     }
 }

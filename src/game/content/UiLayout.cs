@@ -56,4 +56,14 @@ public static class UiLayout
         text.RaycastTarget = false;
         return text;
     }
+
+    /// <summary>Gives a label both languages: it shows the scene's language and follows every switch.</summary>
+    public static LanguageText Translate(Text text, TranslatedText words)
+    {
+        text.Value = words.en;
+        var translated = text.SceneObject.AddComponent<LanguageText>();
+        translated.textRU = words.ru;
+        translated.textEN = words.en;
+        return translated;
+    }
 }

@@ -161,8 +161,8 @@ public sealed class WaveController : Behaviour
         GameInput.cursorEnabled = false;
     }
 
-    /// <summary>No hero lost gives 3 stars, one or two lost give 2, more give 1.</summary>
-    public int CalculateStars(int deathCount) => deathCount == 0 ? 3 : deathCount == 1 || deathCount == 2 ? 2 : 1;
+    /// <summary>No hero lost gives 3 stars, one or two lost give 2, more give 1 (the win panel shows the same).</summary>
+    public int CalculateStars(int deathCount) => StarRule.Stars(deathCount);
 
     public WavePart[] GetWaves() => wavePart;
 

@@ -59,7 +59,7 @@ public sealed class DefenceDirector : Behaviour
         foreach (var hero in Find.ObjectsOfType<Character>())
         {
             hero.SetupDefencePower(100);
-            hero.SetupCharBarricade(true);
+            hero.SetupCharBarricade(true);   // where they stand, as placement plants them
         }
         _controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
         _controller.enemyCountOnLevel = 24;
@@ -68,8 +68,9 @@ public sealed class DefenceDirector : Behaviour
             for (int row = 0; row < part.enemyCounts.Length; row++) part.enemyCounts[row] = 1000;
         WaveController.EnemySpawned += BringIn;
         Granade.SomethingExplode += CountBlast;
+        // Straight into the battle phase, past the dialogue and the placement.
+        Find.ObjectOfType<GameMenuController>()!.StartWave();
         _gun = Find.ObjectOfType<TurretLauncher>()!;
-        _controller.StartWave();
         // The heroes hold their fire, so the zombies live to meet the defences.
         GameInput.characterInputEnabled = false;
     }

@@ -9,8 +9,9 @@ namespace Barricade.Showcase;
 /// along and held to the end), fed through the host's own device path, and "--resize WxH,FRAME",
 /// which resizes the window as a player dragging its border would, "--no-system-font", which
 /// plays a system without a usable font, "--game", which runs the game's own scenes in place
-/// of the showcase (with --scene, one level as a player finds it), and "--defences", which opens
-/// the game's battle with every defence and skill at work.
+/// of the showcase (with --scene, one level as a player finds it), "--end win|lose,FRAME",
+/// which on that frame ends the battle level on screen: its last part cleared, or its player's
+/// hero fallen, and "--defences", which opens the game's battle with every defence and skill at work.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,7 @@ public static class Program
         var keys = new List<ScriptedKey>();
         var resizes = new List<(int Width, int Height, int Frame)>();
         var drags = new List<ScriptedDrag>();
+        var ends = new List<(bool Win, int Frame)>();
         bool noFont = false, game = false, defences = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -41,6 +43,10 @@ public static class Program
                 case "--drag":
                     if (i + 1 >= args.Length || !ScriptedDrag.TryParse(args[++i], out var drag)) return Refuse("--drag wants X1,Y1,X2,Y2,START,END");
                     drags.Add(drag);
+                    break;
+                case "--end":
+                    if (i + 1 >= args.Length || !TryParseEnd(args[++i], out var end)) return Refuse("--end wants win|lose,FRAME");
+                    ends.Add(end);
                     break;
                 case "--no-system-font":
                     noFont = true;
@@ -68,9 +74,21 @@ public static class Program
             {
                 foreach (var r in resizes)
                     if (r.Frame == frame) Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+                foreach (var e in ends)
+                    if (e.Frame == frame) BattleEnd.Now(e.Win);
             },
         };
         return DesktopApp.Run(rest.ToArray(), hooks);
+    }
+
+    private static bool TryParseEnd(string text, out (bool Win, int Frame) end)
+    {
+        end = default;
+        var parts = text.Split(',');
+        if (parts.Length != 2 || (parts[0] != "win" && parts[0] != "lose")) return false;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame) || frame < 1) return false;
+        end = (parts[0] == "win", frame);
+        return true;
     }
 
     private static bool TryParseResize(string text, out (int Width, int Height, int Frame) resize)

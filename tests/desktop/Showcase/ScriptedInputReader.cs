@@ -37,7 +37,7 @@ public sealed class ScriptedInputReader : IDeviceReader
         get
         {
             foreach (var drag in _drags)
-                if (_frame >= drag.StartFrame) return drag;
+                if (drag.HeldAt(_frame)) return drag;
             return null;
         }
     }

@@ -8,7 +8,7 @@ namespace Barricade.Desktop.Tests;
 
 /// <summary>
 /// Level 15 in its tactical phase in a real window (the game's own scenes, through the showcase's
-/// scripted pointer): the five hero cards and the four defence buttons with their prices, and a
+/// scripted pointer, which taps through the opening dialogue first): the five hero cards and the four defence buttons with their prices, and a
 /// hero dragged by its card, outlined green over free ground and red over a crowd.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -20,7 +20,7 @@ public class PlacementWindowTests(WindowSession session, ITestOutputHelper outpu
 
     // The finger's ground point lies 4 units nearer the camera than where the hero stands.
     private static readonly Vector3 FreeSpot = new(1.5f, 0f, 1.2f);
-    // Heroes 0 and 1 stand within 2.2 of this finger point: the spot is crowded.
+    // Heroes 0 and 1, put back on their first spots, stand within 2.2 of this finger point: the spot is crowded.
     private static readonly Vector3 CrowdedSpot = new(1.8f, 0f, -0.85f);
 
     [WindowFact]
@@ -44,19 +44,23 @@ public class PlacementWindowTests(WindowSession session, ITestOutputHelper outpu
     public void A_hero_dragged_over_a_crowd_is_red()
     {
         var layout = Layout.Measure(CrowdedSpot);
-        var (green, red) = Outline(Shoot(layout, "crowd.png"), layout.Hero);
+        var (green, red) = Outline(Shoot(layout, "crowd.png", neighbours: true), layout.Hero);
         Assert.True(red > 80 && green < red / 4, $"around the dragged hero: {green} green and {red} red pixels");
     }
 
-    // The game's own scenes through the showcase, whose scripted pointer presses the card and holds the drag.
-    private PngImage Shoot(Layout layout, string name)
+    // The game's own scenes through the showcase, whose scripted pointer taps through the opening
+    // dialogue and the new hero's profile, then presses the card and holds the drag.
+    private PngImage Shoot(Layout layout, string name, bool neighbours = false)
     {
         using var run = session.Showcase(output);
         SavedGame.Write(run.PrefsFile, Layout.Progress(), new SettingsSaveData());
-        var drag = string.Join(",", new[] { layout.Card.X, Height - layout.Card.Y, layout.Finger.X, Height - layout.Finger.Y }
-            .Select(v => v.ToString("0.#", CultureInfo.InvariantCulture))) + ",30,50";
-        return run.Screenshot(name, "--game", "--scene", SceneIndex.Level(15).ToString(CultureInfo.InvariantCulture),
-            "--frames", "75", "--drag", drag);
+        var script = BattleScript.Of(15).ThroughDialogue().Wait(10);
+        if (neighbours)
+            for (var hero = 0; hero < 2; hero++)
+                script.DragAndRelease(layout.Cards[hero], layout.Homes[hero]);
+        script.HoldDrag(layout.Card, layout.Finger, 20).Wait(25);
+        return run.Screenshot(name, ["--game", "--scene", SceneIndex.Level(15).ToString(CultureInfo.InvariantCulture),
+            "--frames", script.Frame.ToString(CultureInfo.InvariantCulture), .. script.Args]);
     }
 
     // Green- and red-dominant pixels around where the dragged hero stands: its ground quad and cone.
@@ -90,7 +94,7 @@ public class PlacementWindowTests(WindowSession session, ITestOutputHelper outpu
     }
 
     /// <summary>Where things are on a 540 x 960 screen, from the engine's own layout and camera maths (pixels from the bottom left).</summary>
-    private sealed record Layout(Vector2 Card, Vector2 Finger, Vector2 Hero, Vector2[] Portraits, Vector2[] Coins, Vector2[] Costs)
+    private sealed record Layout(Vector2 Card, Vector2 Finger, Vector2 Hero, Vector2[] Cards, Vector2[] Homes, Vector2[] Portraits, Vector2[] Coins, Vector2[] Costs)
     {
         /// <summary>Twelve levels done (the intro counts): all four defences are open.</summary>
         public static ProgressSaveData Progress()
@@ -104,10 +108,7 @@ public class PlacementWindowTests(WindowSession session, ITestOutputHelper outpu
         {
             var prefs = new MemoryPrefsBackend();
             prefs.SetString("Progress", Json.ToJson(Progress()));
-            using var host = new HeadlessHost(Width, Height, prefs: prefs);
-            GameBuildList.Register(host.Engine.SceneManager);
-            Assert.True(host.LoadScene(SceneIndex.Level(15)));
-            host.RunFrames(3);
+            using var host = BattleScript.TacticalPhase(15, prefs);
             var camera = Camera.Main!;
             Vector2 Centre(SceneObject obj)
             {
@@ -128,6 +129,8 @@ public class PlacementWindowTests(WindowSession session, ITestOutputHelper outpu
                 Centre(cards[DraggedHero].SceneObject),
                 Screen(finger),
                 Screen(spot),
+                cards.Select(c => Centre(c.SceneObject)).ToArray(),
+                cards.Select(c => BattleScript.Finger(BattleField.HeroStart[c.characterID])).ToArray(),
                 cards.Select(c => Centre(c.SceneObject.FindChild("Portrait")!)).ToArray(),
                 buttons.Select(b => Centre(b.SceneObject.FindChild("CoinIcon")!)).ToArray(),
                 buttons.Select(b => Centre(b.tacticalCostText!.SceneObject)).ToArray());

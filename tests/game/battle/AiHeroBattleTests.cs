@@ -3,7 +3,7 @@ using Barricade.Platform;
 namespace Barricade.Game.Tests.Battle;
 
 /// <summary>
-/// Level 8's first part fought headless as the desktop's direct opening plays it, with the squad
+/// Level 8's first part fought headless from the HUD's start button, with the squad
 /// of that level: the player's hero and the AI heroes 1 and 2, who pick their zombies and shoot
 /// by themselves, whether or not the player's finger is down.
 /// </summary>
@@ -17,11 +17,9 @@ public class AiHeroBattleTests
     public void The_ai_heroes_shoot_by_themselves_and_the_first_part_is_cleared(bool playerShoots)
     {
         using var host = GameFixture.NewHost();
-        DevAutoWaves.Install();
-        Assert.True(host.LoadScene(SceneIndex.Level(Level)));
-        host.RunFrame();
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
-        var heroes = controller.GetComponent<CharacterManager>()!.charList;
+        var player = HudPlayer.Open(host, Level);
+        var controller = player.Controller;
+        var heroes = player.Heroes;
         Assert.Equal(3, heroes.Count);
         Assert.False(heroes[0].isAiChar);
         Assert.True(heroes[1].isAiChar && heroes[2].isAiChar);
@@ -38,7 +36,8 @@ public class AiHeroBattleTests
         for (int i = 0; i < heroes.Count; i++) last[i] = heroes[i].weapon!.lastShotTime;
         int killsAtClear = -1, heroKillsAtClear = -1, rewardAtClear = -1;
         bool gateOpenAtClear = true;
-        var finger = new ScriptedPlayer(host, heroes[0], controller);
+        var finger = player.Finger;
+        player.StartFirstPart();
 
         bool done = host.RunUntil(() =>
         {

@@ -41,6 +41,13 @@ internal sealed class ScriptedPlayer
         _down = true;
     }
 
+    /// <summary>Takes the finger off the screen.</summary>
+    public void Lift()
+    {
+        if (_down) _host.PointerUp();
+        _down = false;
+    }
+
     private Enemy? Nearest()
     {
         Enemy? best = null;

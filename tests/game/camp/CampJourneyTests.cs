@@ -9,7 +9,6 @@ public class CampJourneyTests
     public void From_a_fresh_record_level_one_is_won_weapon_zero_levelled_and_level_two_started_from_the_map()
     {
         using var host = GameFixture.NewHost();
-        DevAutoWaves.Install();   // until the battle's start button, the waves start by themselves
         var prefs = host.Engine.Prefs;
         host.LoadScene(SceneIndex.Boot);
         Assert.True(host.RunUntil(() => Scenes.ActiveBuildIndex == SceneIndex.Intro, 5f));
@@ -29,13 +28,13 @@ public class CampJourneyTests
         Assert.True(host.RunUntil(() => Scenes.ActiveBuildIndex == SceneIndex.Level(1), 2f));
         host.RunFrame();
 
-        // Level 1, played by a finger on the zombies; the coins go into the money as the HUD counts them.
+        // Level 1, played through its HUD by a finger on the zombies; the HUD banks the coins.
         int levelCleared = 0;
         WaveController.LevelCleared += () => levelCleared++;
-        Coin.CoinReward += n => gm.ChangeMoney(n);
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
-        var player = new ScriptedPlayer(host, Find.ObjectsOfType<Character>()[0], controller);
-        Assert.True(host.RunUntil(() => { player.BeforeFrame(); return levelCleared > 0; }, 240f), "level 1 was not won");
+        var player = new HudPlayer(host);
+        player.StartFirstPart();
+        Assert.True(player.PlayToTheEnd(() => levelCleared > 0, 240f), "level 1 was not won");
+        player.Finger.Lift();
         host.RunSeconds(6f);   // the last coins land
         int earned = gm.money;
         Assert.True(earned > 0);

@@ -1,4 +1,5 @@
 using Barricade.Platform;
+using Barricade.Game.Tests.Battle;
 
 namespace Barricade.Game.Tests.Settings;
 
@@ -84,15 +85,13 @@ public class MusicAndSoundTests
     public void TheBattleOpensOnTheCampThemeThroughTheMusicGroupAndItsWavesPlayTheBattleTheme()
     {
         using var host = GameFixture.NewHost();
-        DevAutoWaves.Install();
-        Assert.True(host.LoadScene(SceneIndex.Level(1)));
-        host.RunFrame();
+        var player = HudPlayer.Open(host, 1);
         var music = Find.ObjectOfType<AudioManager>()!.audioSoureMusic!;
         Assert.Same(GameMusic.Camp, music.Clip);
         Assert.True(music.IsPlaying && music.Loop);
         Assert.Equal(MixerGroups.MusicGroup, music.OutputGroup!.Name);
 
-        Assert.True(host.RunUntil(() => Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!.totalEnemiesInWave > 0, 5f));
+        player.StartFirstPart();
 
         Assert.Same(GameMusic.Battle, music.Clip);
         Assert.True(music.IsPlaying);

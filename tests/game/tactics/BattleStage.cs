@@ -3,7 +3,11 @@ using Barricade.Platform;
 
 namespace Barricade.Game.Tests.Tactics;
 
-/// <summary>A shipped battle level, loaded as the game loads it, with its skill buttons and the pointer on them.</summary>
+/// <summary>
+/// A shipped battle level, loaded as the game loads it and played by the pointer into its first
+/// wave part (the dialogue, the squad placed, the start button), with its skill buttons on the
+/// battle panel. No zombie comes until a test raises the cap from 0.
+/// </summary>
 internal sealed class BattleStage
 {
     public WaveController Controller = null!;
@@ -12,13 +16,13 @@ internal sealed class BattleStage
 
     public static BattleStage Load(HeadlessHost host, int level = 15)
     {
-        Assert.True(host.LoadScene(SceneIndex.Level(level)));
-        host.RunFrame();
-        var stage = new BattleStage();
-        var manager = Find.WithTag(WaveController.ObjectTag)!;
-        stage.Controller = manager.GetComponent<WaveController>()!;
-        stage.Roster = manager.GetComponent<CharacterManager>()!;
-        foreach (var button in Find.ObjectsOfType<SkillButtonManager>()) stage.Buttons[button.characterID] = button;
+        var player = Battle.HudPlayer.Open(host, level);
+        var stage = new BattleStage { Controller = player.Controller };
+        stage.Roster = stage.Controller.GetComponent<CharacterManager>()!;
+        stage.Controller.enemyCountOnLevel = 0;
+        player.StartFirstPart();
+        foreach (var button in Find.ObjectsOfType<SkillButtonManager>(includeInactive: true)) stage.Buttons[button.characterID] = button;
+        Assert.True(player.Hud.gamePanel!.ActiveInHierarchy, "the battle panel is not shown in the wave part");
         return stage;
     }
 

@@ -11,7 +11,6 @@ public sealed class CarGunTests
         var stage = BattleStage.Load(host);
         var gun = stage.Button(0).GetComponent<TurretLauncher>()!;
         stage.Controller.enemyCountOnLevel = zombies;   // no more than these on the field
-        stage.Controller.StartWave();
         Assert.True(host.RunUntil(() => stage.Controller.enemiesList.Count >= zombies, 30f), "the zombies did not come");
         GameInput.characterInputEnabled = false;   // the heroes hold their fire; the car gun does not ask
         var list = new List<Enemy>(stage.Controller.enemiesList);

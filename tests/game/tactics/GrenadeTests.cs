@@ -82,7 +82,7 @@ public sealed class GrenadeTests
         Assert.Equal(new Vector3(18f, 0f, 1f), target, new Vector3Comparer(0.001f));
 
         // Two zombies by the target point, one far off.
-        stage.Controller.StartWave();
+        stage.Controller.enemyCountOnLevel = 3;
         Assert.True(host.RunUntil(() => stage.Controller.enemiesList.Count >= 3, 20f));
         var near = stage.Controller.enemiesList[0];
         var close = stage.Controller.enemiesList[1];

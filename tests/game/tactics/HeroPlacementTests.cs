@@ -157,9 +157,9 @@ public class HeroPlacementTests
     public void While_a_hero_is_dragged_every_other_control_is_off_and_a_press_of_another_card_does_nothing()
     {
         using var stage = PlacementStage.Load(15, completed: 12);
-        // A HUD button that must rest during drags (the start button, the pause button).
+        // A HUD button that must rest during drags (the start button, the pause button), on the panel shown while placing.
         var hudButton = new SceneObject("HudButton");
-        hudButton.Transform.SetParent(stage.Scene.GamePanel.Transform, false);
+        hudButton.Transform.SetParent(stage.Scene.TacticalPanel.Transform, false);
         var other = hudButton.AddComponent<Button>();
         hudButton.AddComponent<ButtonDisabler>();
         var events = new PlacementEvents();

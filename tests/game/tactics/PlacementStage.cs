@@ -4,7 +4,7 @@ using Barricade.Platform;
 namespace Barricade.Game.Tests.Tactics;
 
 /// <summary>
-/// A battle level in its tactical phase, loaded through the real frame loop with a chosen
+/// A battle level in its tactical phase (its dialogue tapped through), loaded through the real frame loop with a chosen
 /// progress record, and a finger that presses cards and defence buttons and drags them onto the
 /// field through the pointer path (the mouse, which stands in for the primary touch).
 /// </summary>
@@ -29,7 +29,10 @@ internal sealed class PlacementStage : IDisposable
         BattleScene? built = null;
         host.Engine.SceneManager.Register(SceneIndex.Level(level), "Level", s => built = BattleSceneBuilder.Build(s, level));
         Assert.True(host.LoadScene(SceneIndex.Level(level)));
-        host.RunFrames(3);
+        host.RunFrame();
+        // Through the opening dialogue (and a new hero's profile) to the tactical phase.
+        new Battle.HudPlayer(host).TapThroughDialogue();
+        host.RunFrames(2);
         return new PlacementStage(host, built!);
     }
 

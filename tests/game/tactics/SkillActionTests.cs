@@ -60,4 +60,17 @@ public sealed class SkillActionTests
         host.RunSeconds(stage.Hero(1).weapon!.heavyAmmoDurationTime + 0.1f);
         Assert.All(stage.Roster.charList, hero => Assert.False(hero.weapon!.isHeavyMode));
     }
+
+    [Theory]
+    [InlineData(Key.Digit1, 0)]
+    [InlineData(Key.Digit3, 2)]
+    [InlineData(Key.Digit4, 3)]
+    public void A_number_key_uses_its_heros_skill(Key key, int hero)
+    {
+        using var host = GameFixture.NewHost();
+        var stage = BattleStage.Load(host);
+        host.PressKey(key);
+        Assert.True(hero == 0 ? stage.Button(0).GetComponent<TurretLauncher>()!.isTurretActive : stage.Button(hero).isCoolDown);
+        Assert.False(stage.Button(hero == 2 ? 3 : 2).isCoolDown);
+    }
 }

@@ -57,7 +57,7 @@ public sealed class ZombieBattleTests
         Assert.NotNull(controller.enemiesPool);
         var setuper = Find.ObjectOfType<OffScreenSetuper>()!;
         Assert.Equal(controller.wavePart[0].spawnPoints.Length, setuper.arrows.Count);
-        controller.StartWave();
+        scene.Hud.StartWave();   // the start button: the battle panel with its counter shows first
         Assert.Empty(setuper.arrows);
         Assert.NotNull(controller.zSlider);
         Assert.Equal(data.parts[0].ZombieCount(), controller.zSlider!.slider!.MaxValue);

@@ -11,18 +11,16 @@ public class ZombieHitShapeTests
     public void Crawlers_are_shot_down_by_the_squad()
     {
         using var host = GameFixture.NewHost();
-        Assert.True(host.LoadScene(SceneIndex.Level(3)));
-        host.RunFrames(2);
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
-        var heroes = controller.GetComponent<CharacterManager>()!.charList;
-        foreach (var h in heroes) h.SetupCharBarricade(true);
+        var player = HudPlayer.Open(host, 3);
+        var controller = player.Controller;
+        var heroes = player.Heroes;
         var part = controller.wavePart[0];
         for (int r = 0; r < part.enemyIndices.Length; r++) part.enemyIndices[r] = 2;   // crawlers
         int hits = 0, aiShots = 0;
         float aiLast = heroes[1].weapon!.lastShotTime;
-        var finger = new ScriptedPlayer(host, heroes[0], controller);
+        var finger = player.Finger;
         var hp = new Dictionary<Enemy, float>();
-        controller.StartWave();
+        player.StartFirstPart();
         bool cleared = host.RunUntil(() =>
         {
             finger.BeforeFrame();
@@ -46,19 +44,18 @@ public class ZombieHitShapeTests
     public void A_zombie_standing_still_under_the_players_finger_is_hit(int kind, float distance)
     {
         using var host = GameFixture.NewHost();
-        Assert.True(host.LoadScene(SceneIndex.Level(1)));
-        host.RunFrames(2);
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
-        var hero = Find.ObjectsOfType<Character>()[0];
+        var player = HudPlayer.Open(host, 1);
+        var controller = player.Controller;
+        var hero = player.Heroes[0];
         var part = controller.wavePart[0];
         for (int r = 0; r < part.enemyIndices.Length; r++) part.enemyIndices[r] = kind;
-        controller.StartWave();
+        player.StartFirstPart();
         Assert.True(host.RunUntil(() => controller.enemiesList.Count > 0, 10f));
         var zombie = controller.enemiesList[0];
         zombie.agent!.Warp(new Vector3(0f, 0f, distance));   // beside hero 0, clear of its bags
         zombie.DisableEnemy();
         zombie.curHP = zombie.tempHP = 1e6f;
-        var finger = new ScriptedPlayer(host, hero, controller);
+        var finger = player.Finger;
         int shots = 0;
         float last = hero.weapon!.lastShotTime;
         host.RunUntil(() => { finger.BeforeFrame(); if (hero.weapon.lastShotTime != last) { shots++; last = hero.weapon.lastShotTime; } return false; }, 3f);
@@ -72,17 +69,15 @@ public class ZombieHitShapeTests
     public void Level_is_fought_and_won_headless(int level)
     {
         using var host = GameFixture.NewHost();
-        DevAutoWaves.Install();
-        Assert.True(host.LoadScene(SceneIndex.Level(level)));
-        host.RunFrame();
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
-        var hero = Find.ObjectsOfType<Character>()[0];
+        var player = HudPlayer.Open(host, level);
+        var controller = player.Controller;
+        var hero = player.Heroes[0];
         int kills = 0, levelCleared = 0, zombies = 0;
         foreach (var p in controller.wavePart) zombies += p.RemainingCount();
         Enemy.EnemyDead += (_, _) => kills++;
         WaveController.LevelCleared += () => levelCleared++;
-        var player = new ScriptedPlayer(host, hero, controller);
-        bool won = host.RunUntil(() => { player.BeforeFrame(); return levelCleared > 0; }, 240f);
+        player.StartFirstPart();
+        bool won = player.PlayToTheEnd(() => levelCleared > 0, 240f);
         Assert.True(won, $"level {level} not cleared: {kills} of {zombies} killed, hero 0 at {hero.curHP}");
     }
 }

@@ -7,7 +7,7 @@ namespace Barricade.Game;
 /// What the battle builder has made so far for one level, handed to the parts of the builder
 /// that other content files add (zombies, weapons).
 /// </summary>
-public sealed class BattleScene
+public sealed partial class BattleScene
 {
     public BattleScene(Scene scene, int level)
     {

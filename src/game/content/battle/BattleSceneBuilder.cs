@@ -42,6 +42,7 @@ public static partial class BattleSceneBuilder
         AddDefences(ctx);
         // Last, so the options panel lies over every other panel of the canvas.
         AddSettings(ctx);
+        AddMenu(ctx);
         FadeBuilder.Build(fadeOnStart: true);
         return ctx;
     }
@@ -60,6 +61,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Language, music and options: the language manager, the audio manager, the options panel, the camera's width fit.</summary>
     static partial void AddSettings(BattleScene ctx);
+
+    /// <summary>The battle menu: the HUD and its panels, the opening dialogue, the level's hero unlock.</summary>
+    static partial void AddMenu(BattleScene ctx);
 
     // A level opened on its own (a development run) still needs the game core and its services
     // that the boot scene normally brings along.

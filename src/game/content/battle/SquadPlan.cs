@@ -18,6 +18,9 @@ public static class SquadPlan
         return -1;
     }
 
+    /// <summary>The hero who fights for the first time in level <paramref name="level"/> (the one after its unlock), or -1.</summary>
+    public static int HeroFirstFighting(int level) => level > 1 ? HeroUnlockedBy(level - 1) : -1;
+
     /// <summary>Hero ids of level <paramref name="level"/>'s squad, smallest first.</summary>
     public static List<int> HeroesOf(int level)
     {

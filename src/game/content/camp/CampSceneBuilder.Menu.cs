@@ -58,9 +58,9 @@ public static partial class CampSceneBuilder
     // The topmost of each key's buttons comes first: the popup, then the options, then the panels.
     private static void AddKeys(CampScene ctx, SceneObject canvas)
     {
-        var keys = canvas.AddComponent<CampKeys>();
+        var keys = canvas.AddComponent<KeyButtons>();
         keys.titlePanel = ctx.TitlePanel;
-        void Bind(Key key, params Button[] buttons) => keys.bindings.Add(new CampKeys.KeyBinding { key = key, buttons = new List<Button>(buttons) });
+        void Bind(Key key, params Button[] buttons) => keys.bindings.Add(new KeyButtons.KeyBinding { key = key, buttons = new List<Button>(buttons) });
         Bind(Key.Escape, ctx.ProfileCloseButton, ctx.Options.CloseButton, ctx.MapBackButton, ctx.ArmoryBackButton);
         Bind(Key.Enter, ctx.ProfileCloseButton, ctx.Options.CloseButton, ctx.MapStartButton, ctx.PlayButton);
         Bind(Key.LeftArrow, ctx.MapPreviousButton, ctx.ScrollLeftButton);

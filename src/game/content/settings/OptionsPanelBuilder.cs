@@ -77,14 +77,8 @@ public static class OptionsPanelBuilder
     }
 
     // A label in both languages; it shows the scene's language once the scene starts.
-    private static void Caption(SceneObject obj, TranslatedText words, float fontSize, TextAnchor alignment)
-    {
-        var text = UiLayout.Label(obj, fontSize, Ink, alignment);
-        text.Value = words.en;
-        var translated = obj.AddComponent<LanguageText>();
-        translated.textRU = words.ru;
-        translated.textEN = words.en;
-    }
+    private static void Caption(SceneObject obj, TranslatedText words, float fontSize, TextAnchor alignment) =>
+        UiLayout.Translate(UiLayout.Label(obj, fontSize, Ink, alignment), words);
 
     private static LanguageButton LanguageRow(SceneObject row)
     {

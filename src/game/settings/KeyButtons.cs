@@ -3,12 +3,13 @@ using Barricade.Platform;
 namespace Barricade.Game;
 
 /// <summary>
-/// The camp by keyboard: each key presses the first of its buttons that is shown and can be
-/// pressed (Escape goes back, Enter confirms or starts, the arrows step the map and the weapon
-/// list), through the button's own press, so whatever locks a button locks its key too. While
-/// the title shows, every key belongs to the title.
+/// A scene by keyboard: each key presses the first of its buttons that is shown and can be
+/// pressed (in the camp Escape goes back, Enter confirms or starts, the arrows step the map and
+/// the weapon list; in a battle Enter and Space go on, Escape opens and closes the options),
+/// through the button's own press, so whatever locks a button locks its key too. While a title
+/// shows, every key belongs to the title.
 /// </summary>
-public sealed class CampKeys : Behaviour
+public sealed class KeyButtons : Behaviour
 {
     public sealed class KeyBinding
     {
