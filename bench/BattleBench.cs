@@ -32,26 +32,15 @@ public sealed class BattleBench : IBenchmark
     private static void Play(string[] args, string label)
     {
         using var host = new HeadlessHost(seed: 1);
-        GameBuildList.Register(host.Engine.SceneManager);
         int level = LargestCapLevel();
-        host.LoadScene(SceneIndex.Level(level));
-        host.RunFrame();
-
-        var controller = Find.WithTag(WaveController.ObjectTag)!.GetComponent<WaveController>()!;
-        controller.enemyCountOnLevel = Alive;
-        controller.spawnDelay = 0.01f;
-        foreach (var part in controller.wavePart)
-            for (int row = 0; row < part.enemyCounts.Length; row++) part.enemyCounts[row] = 100_000;
-        var heroes = Find.ObjectsOfType<Character>();
-        foreach (var hero in heroes) hero.SetupDefencePower(100);   // bites cost nothing: the squad stays up
+        var (controller, heroes) = CrowdedBattle.Load(host, level, Alive);
         int kills = 0;
         Action<Enemy, bool> countKill = (_, _) => kills++;
         Enemy.EnemyDead += countKill;
         // As a player starts it: the dialogue, the squad dragged onto the field, the start button.
         HudDriver.StartFirstPart(host);
 
-        // The player's finger rests on the field ahead of the squad, so hero 0 fires too.
-        host.PointerDown(host.Engine.Screen.Width * 0.5f, host.Engine.Screen.Height * 0.62f);
+        CrowdedBattle.HoldFingerOnField(host);
 
         int warm = (int)(WarmUp / host.FrameDelta);
         int total = (int)(Seconds / host.FrameDelta);

@@ -52,6 +52,7 @@ public sealed class BootSceneBuilder
         MusicScores.LoadEmbedded();
         ZombieContent.LoadEmbedded();
         DefenceContent.LoadEmbedded();
+        CombatTuning.LoadEmbedded();
         GameControls.CheckEmbedded();
         CampContent.LoadEmbedded();
         DialogueContent.LoadEmbedded();

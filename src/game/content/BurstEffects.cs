@@ -16,22 +16,29 @@ public static class BurstEffects
         {
             var obj = new SceneObject(name) { Layer = GameLayers.IgnoreRaycast };
             var ps = obj.AddComponent<ParticleSystem>();
-            ps.Looping = false;
-            ps.Duration = 0.1f;
-            ps.EmissionRate = 0f;
-            ps.AddBurst(0f, count);
-            ps.StartSpeed = speed;
-            ps.StartLifetime = lifetime;
-            ps.StartSize = size;
-            ps.StartColor = colour;
+            Configure(ps, count, speed, lifetime, size, colour, radius, material);
             ps.EndSizeScale = endSizeScale;
             ps.GravityModifier = gravity;
-            ps.Shape = ParticleShape.Sphere;
-            ps.ShapeRadius = radius;
-            ps.SimulationSpace = ParticleSimulationSpace.World;
             ps.StopAction = ParticleStopAction.Destroy;
-            ps.Material = material;
             return obj;
         });
+    }
+
+    /// <summary>Makes a system one burst of <paramref name="count"/> particles from a sphere, in world space.</summary>
+    public static void Configure(ParticleSystem ps, int count, FloatRange speed, FloatRange lifetime, FloatRange size,
+        ColorRange colour, float radius, Material material)
+    {
+        ps.Looping = false;
+        ps.Duration = 0.1f;
+        ps.EmissionRate = 0f;
+        ps.AddBurst(0f, count);
+        ps.StartSpeed = speed;
+        ps.StartLifetime = lifetime;
+        ps.StartSize = size;
+        ps.StartColor = colour;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = radius;
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Material = material;
     }
 }

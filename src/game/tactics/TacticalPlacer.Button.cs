@@ -44,6 +44,7 @@ public sealed partial class TacticalPlacer
     private Action<int, int>? _onPlacedFromCanvas;
     private Action<int, int>? _indicatorsFromCanvas;
     private Action? _onWaveStarted;
+    private Action<int>? _indicators;
 
     // ---- set-up ----
 
@@ -70,6 +71,7 @@ public sealed partial class TacticalPlacer
         _onPlacedFromCanvas ??= CheckAvaible;
         _indicatorsFromCanvas ??= SetupIndicator;
         _onWaveStarted ??= DisablePlacer;
+        _indicators ??= SetupIndicator;
         TacticalStartPlacer += _disable;
         CharacterPlacer.CharacterStartPlacer += _disable;
         TacticalPlaced += _check;
@@ -78,6 +80,10 @@ public sealed partial class TacticalPlacer
         TacticalCanvas.TacticalPlacedFromCanvas += _indicatorsFromCanvas;
         WaveController.WaveStarted += _onWaveStarted;
         Storage.Restocked += _check;
+        Mine.TacticalDestroyed += _indicators;
+        Carousel.TacticalDestroyed += _indicators;
+        TurretFire.TacticalDestroyed += _indicators;
+        SlowZone.TacticalDestroyed += _indicators;
         ButtonStatus();
         SetupIndicator(tacticalID);
     }
@@ -94,6 +100,10 @@ public sealed partial class TacticalPlacer
         TacticalCanvas.TacticalPlacedFromCanvas -= _indicatorsFromCanvas;
         WaveController.WaveStarted -= _onWaveStarted;
         Storage.Restocked -= _check;
+        Mine.TacticalDestroyed -= _indicators;
+        Carousel.TacticalDestroyed -= _indicators;
+        TurretFire.TacticalDestroyed -= _indicators;
+        SlowZone.TacticalDestroyed -= _indicators;
     }
 
     protected override void Start()

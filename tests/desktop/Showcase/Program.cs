@@ -8,10 +8,10 @@ namespace Barricade.Showcase;
 /// "--key NAME,FRAME" (a raylib key name) and "--drag X1,Y1,X2,Y2,START,END" (a press moved
 /// along and held to the end), fed through the host's own device path, and "--resize WxH,FRAME",
 /// which resizes the window as a player dragging its border would, "--no-system-font", which
-/// plays a system without a usable font, and "--game", which runs the game's own scenes in place
-/// of the showcase (with --scene, one level as a player finds it), and "--end win|lose,FRAME",
+/// plays a system without a usable font, "--game", which runs the game's own scenes in place
+/// of the showcase (with --scene, one level as a player finds it), "--end win|lose,FRAME",
 /// which on that frame ends the battle level on screen: its last part cleared, or its player's
-/// hero fallen.
+/// hero fallen, and "--defences", which opens the game's battle with every defence and skill at work.
 /// </summary>
 public static class Program
 {
@@ -23,7 +23,7 @@ public static class Program
         var resizes = new List<(int Width, int Height, int Frame)>();
         var drags = new List<ScriptedDrag>();
         var ends = new List<(bool Win, int Frame)>();
-        bool noFont = false, game = false;
+        bool noFont = false, game = false, defences = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -54,15 +54,20 @@ public static class Program
                 case "--game":
                     game = true;
                     break;
+                case "--defences":
+                    defences = true;
+                    rest.AddRange(["--scene", DefenceShowcase.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
             }
         }
-        Action<Barricade.Platform.SceneManager> register = game ? Barricade.Game.GameBuildList.Register : ShowcaseScene.Register;
+        Action<Barricade.Platform.SceneManager> register =
+            defences ? DefenceShowcase.Register : game ? Barricade.Game.GameBuildList.Register : ShowcaseScene.Register;
         var hooks = new DesktopHooks(register)
         {
-            Title = game ? "Barricade" : "Barricade showcase",
+            Title = defences ? "Barricade defences" : game ? "Barricade" : "Barricade showcase",
             Fonts = noFont ? new FontLocator(() => null, _ => false, []) : null,
             WrapDevices = clicks.Count == 0 && keys.Count == 0 && drags.Count == 0 ? null : reader => new ScriptedInputReader(reader, clicks, keys, drags),
             OnFrame = frame =>

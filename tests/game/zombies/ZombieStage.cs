@@ -34,6 +34,8 @@ internal sealed class ZombieStage
         public bool WithCore;
         /// <summary>Walkable ground (tagged "Terrain") around the origin, for zombies with agents.</summary>
         public bool WithGround;
+        /// <summary>More of the scene, built with the rest (before any creation callback runs).</summary>
+        public Action? Extra;
     }
 
     /// <summary>The shipped zombie kinds, with agents, clips, voices, bars and effects.</summary>
@@ -178,6 +180,7 @@ internal sealed class ZombieStage
             Parts.Add(part);
         }
         Controller.wavePart = Parts.ToArray();
+        setup.Extra?.Invoke();
     }
 
     /// <summary>Kills a zombie with a plain hit from in front (form 3, not a hero's kill unless told).</summary>

@@ -53,6 +53,9 @@ public sealed partial class BattleScene
     public SceneObject CoinTarget { get; internal set; } = null!;
     public CoinPool CoinPool { get; internal set; } = null!;
 
+    /// <summary>The cover, the car gun, the grenade's marker and the skill buttons.</summary>
+    public BattleDefences Defences { get; internal set; } = null!;
+
     /// <summary>The scene's language and audio managers, and the options panel on the battle canvas (hidden).</summary>
     public LanguageManager LanguageManager { get; internal set; } = null!;
     public AudioManager AudioManager { get; internal set; } = null!;

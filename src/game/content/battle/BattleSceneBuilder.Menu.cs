@@ -219,7 +219,8 @@ public static partial class BattleSceneBuilder
     // ---- the keyboard ----
 
     // Enter or Space goes on (the dialogue, a profile, the start button, out of the options, back to
-    // the camp from an end panel), Escape opens and closes the options, D doubles the reward.
+    // the camp from an end panel), Escape opens and closes the options, D doubles the reward, and 1
+    // to 4 use the car gun, heavy ammunition, armour and heal (the grenade is aimed with the pointer).
     private static void AddKeys(BattleScene ctx)
     {
         var keys = ctx.Canvas.AddComponent<KeyButtons>();
@@ -234,6 +235,10 @@ public static partial class BattleSceneBuilder
         keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Space, buttons = new List<Button>(onward) });
         keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Escape, buttons = new List<Button> { ctx.Options.CloseButton, ctx.OptionsButton } });
         keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.D, buttons = new List<Button> { ctx.DoubleButton } });
+        Key[] skillKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
+        for (int hero = 0; hero < skillKeys.Length; hero++)
+            if (ctx.Defences.SkillButtons[hero]?.GetComponent<Button>() is { } skill)
+                keys.bindings.Add(new KeyButtons.KeyBinding { key = skillKeys[hero], buttons = new List<Button> { skill } });
     }
 
     // ---- small pieces ----

@@ -39,6 +39,7 @@ public static partial class BattleSceneBuilder
         AddWeapons(ctx);
         AddZombies(ctx);
         AddTactics(ctx);
+        AddDefences(ctx);
         // Last, so the options panel lies over every other panel of the canvas.
         AddSettings(ctx);
         AddMenu(ctx);
@@ -51,6 +52,9 @@ public static partial class BattleSceneBuilder
 
     /// <summary>Weapon content: projectile pools, crosshair, laser sights.</summary>
     static partial void AddWeapons(BattleScene ctx);
+
+    /// <summary>Defences and skills: cover, the car with its roof gun, the grenade's marker, the skill buttons.</summary>
+    static partial void AddDefences(BattleScene ctx);
 
     /// <summary>Placement content: the stock, the tactical panel's cards and defence buttons, the confirmation panel.</summary>
     static partial void AddTactics(BattleScene ctx);

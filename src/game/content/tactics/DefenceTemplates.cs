@@ -19,10 +19,41 @@ public static class DefenceTemplates
 
     public static readonly string[] Names = { "Mine field", "Barbed wire", "Flame turret", "Blade trap" };
 
-    public static Template Of(int id)
+    /// <summary>
+    /// The template of defence <paramref name="id"/>, its working parts tuned by
+    /// <paramref name="combat"/> (the shipped tuning when none is given). What every copy shares
+    /// (the flame and blast templates, the sounds) is made once here.
+    /// </summary>
+    public static Template Of(int id, CombatTuning? combat = null)
     {
         if (id < 0 || id >= Names.Length) throw new ArgumentOutOfRangeException(nameof(id), id, "Defence ids are 0 to 3.");
-        return new Template(Names[id], () => Build(id));
+        var tuning = combat ?? CombatTuning.LoadEmbedded();
+        Action<SceneObject> equip = id switch
+        {
+            Mine => MineEquipment(tuning.mine),
+            BarbedWire => working => BarbedWireParts.Equip(working, tuning.barbedWire),
+            FlameTurret => TurretEquipment(tuning.flameTurret),
+            _ => BladeEquipment(tuning.bladeTrap),
+        };
+        return new Template(Names[id], () => Build(id, equip));
+    }
+
+    private static Action<SceneObject> MineEquipment(MineTuning t)
+    {
+        var blast = DefenceEffects.Blast("Mine blast", t.radius, 401);
+        return working => MineParts.Equip(working, t, blast);
+    }
+
+    private static Action<SceneObject> TurretEquipment(FlameTurretTuning t)
+    {
+        var flame = FlameTurretParts.Flame();
+        return working => FlameTurretParts.Equip(working, t, flame);
+    }
+
+    private static Action<SceneObject> BladeEquipment(BladeTrapTuning t)
+    {
+        var clangs = BladeTrapParts.Clangs();
+        return working => BladeTrapParts.Equip(working, t, clangs);
     }
 
     /// <summary>Colliders of a defence on the placement layer, triggers included: what its own crowd test finds.</summary>
@@ -34,7 +65,7 @@ public static class DefenceTemplates
         return count;
     }
 
-    private static SceneObject Build(int id)
+    private static SceneObject Build(int id, Action<SceneObject> equip)
     {
         var root = new SceneObject(Names[id]) { Layer = GameLayers.Placement };
         // Built facing the zombies: a copy keeps this rotation until the player turns it.
@@ -59,7 +90,9 @@ public static class DefenceTemplates
         for (var i = 0; i < parts.Length; i++)
         {
             working[i] = parts[i].Transform;
-            renderers[i] = parts[i].GetComponent<SkinnedMeshRenderer>()!;
+            equip(parts[i]);
+            // The outlined model: on the working object, or (the wire's) its first look.
+            renderers[i] = parts[i].GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         }
         wrapper.tacticalTransform = working;
         wrapper.renderers = renderers;

@@ -85,10 +85,11 @@ public static class SoundSynth
         }
     }
 
-    private static uint Seed(int seed) => (uint)seed * 2654435761u ^ 0x9E3779B9u | 1u;
+    /// <summary>A generator state from a sound's own seed (never 0).</summary>
+    internal static uint Seed(int seed) => (uint)seed * 2654435761u ^ 0x9E3779B9u | 1u;
 
     /// <summary>White noise in [-1, 1] from a small xorshift generator.</summary>
-    private static float Noise(ref uint state)
+    internal static float Noise(ref uint state)
     {
         state ^= state << 13;
         state ^= state >> 17;
