@@ -29,16 +29,13 @@ public sealed partial class TutorialInGame
         StartRoutine(DragLoop(start!), DragRoutine);
     }
 
-    // The drop spot as the main camera sees it, as a point of the lesson's canvas.
+    // The drop spot as the main camera sees it, as a place of the hand on the lesson's canvas.
     private Vector2 DropPoint()
     {
         var camera = Camera.Main;
-        if (placeTarget == null || camera == null || canvasRect == null) return handIcon!.AnchoredPosition;
+        if (placeTarget == null || camera == null) return handIcon!.AnchoredPosition;
         var screen = camera.WorldToScreenPoint(placeTarget.Position);
-        var eventCamera = canvas != null ? canvas.EventCamera : null;
-        return RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, new Vector2(screen.X, screen.Y), eventCamera, out var local)
-            ? local
-            : handIcon!.AnchoredPosition;
+        return AnchoredFromScreen(new Vector2(screen.X, screen.Y));
     }
 
     private IEnumerator DragLoop(RectTransform start)

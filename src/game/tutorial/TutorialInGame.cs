@@ -59,6 +59,7 @@ public sealed partial class TutorialInGame : Behaviour
     private Action? _onWaveStarted;
     private Action? _onCanvasOpened;
     private Action<int, int>? _onPlacedFromCanvas;
+    private Action<Enemy, bool>? _onEnemyDead;
 
     // ---- set-up ----
 
@@ -76,6 +77,7 @@ public sealed partial class TutorialInGame : Behaviour
         WaveController.WaveStarted += _onWaveStarted ??= ClosePlaceCharTutorial;
         TacticalCanvas.TacticalCanvasOpened += _onCanvasOpened ??= SecondPhaseTac;
         TacticalCanvas.TacticalPlacedFromCanvas += _onPlacedFromCanvas ??= ClosePlaceTacticalTutorial;
+        Enemy.EnemyDead += _onEnemyDead ??= CountEnemies;
     }
 
     protected override void OnDisable()
@@ -85,6 +87,7 @@ public sealed partial class TutorialInGame : Behaviour
         WaveController.WaveStarted -= _onWaveStarted;
         TacticalCanvas.TacticalCanvasOpened -= _onCanvasOpened;
         TacticalCanvas.TacticalPlacedFromCanvas -= _onPlacedFromCanvas;
+        Enemy.EnemyDead -= _onEnemyDead;
     }
 
     /// <summary>On a level where no lesson can run the object goes; on a lesson's level the drop spot is found.</summary>

@@ -53,8 +53,29 @@ public static partial class BattleSceneBuilder
         tutorial.secondTutorialButtonsPhaseOne = [.. cards, start];
         tutorial.secondTutorialButtonsPhaseTwo = [.. cards, start];
 
+        AddSkillLesson(ctx, tutorial);
+
         if (ctx.Level == HeroLessonLevel) ctx.TutorialPlace = AddTutorialPlace(HeroLessonSpot);
         else if (ctx.Level == DefenceLessonLevel) ctx.TutorialPlace = AddTutorialPlace(DefenceLessonSpot);
+    }
+
+    // The player's hero's skill button: a ring around it, a text above it, a point the hand glides
+    // from, and the button's press ends the lesson.
+    private static void AddSkillLesson(BattleScene ctx, TutorialInGame tutorial)
+    {
+        var skill = ctx.Defences?.SkillButtons[0];
+        if (skill == null) return;
+        tutorial.skillButtonManager = skill;
+        tutorial.portraitTargetGame = TutorialUi.HandTarget(skill.SceneObject);
+        tutorial.skillStartObject = TutorialUi.HighlightRing(skill.SceneObject, SkillButtonSize * 1.6f);
+        var from = UiLayout.AnchoredChild(ctx.GamePanel, "SkillHandStart", new Vector2(0.5f, 0f), new Vector2(170f, 430f), Vector2.Zero);
+        RectTransform.Of(from).Pivot = new Vector2(0.5f, 0.5f);
+        tutorial.skillRectHandStart = RectTransform.Of(from);
+        var text = TutorialUi.Caption(ctx.GamePanel, "SkillLessonText", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(600f, 96f), 32f);
+        UiLayout.Translate(text, ctx.Texts.Get("tutorial.skill"));
+        tutorial.skillTextObject = text.Transform.Parent!.SceneObject;
+        tutorial.skillTextObject.SetActive(false);
+        skill.GetComponent<Button>()!.OnClick.AddPersistentListener(tutorial.StopSkillTutorial);
     }
 
     // The spot where the finger lifts, with the mark ahead of it where the dragged hero or defence
