@@ -79,7 +79,8 @@ public sealed class CombatContentTests
             Assert.Equal(squad.Contains(id), button != null);
             if (button == null) continue;
             var click = button.GetComponent<Button>()!.OnClick;
-            Assert.Equal(1, click.PersistentListenerCount);
+            // The player's hero's button also ends the skill lesson.
+            Assert.Equal(id == 0 ? 2 : 1, click.PersistentListenerCount);
             Assert.NotNull(button.cooldownText);
             Assert.NotNull(button.deathMarkImage);
             Assert.NotNull(button.deathMarkSprite);
