@@ -8,7 +8,8 @@ namespace Barricade.Desktop.Tests;
 /// <summary>
 /// The first run's lessons in a real window, through the showcase's scripted clicks: the intro's
 /// door opening on its start button (the red lamp out, the green one lit, the field through the
-/// doorway) and the camp's spotlight on the map button.
+/// doorway), the shooting lesson's text and hand, the hand that shows level 1's hero drag, and
+/// the camp's spotlight on the map button.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class TutorialWindowTests(WindowSession session, ITestOutputHelper output)
@@ -32,6 +33,34 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
         Assert.True(Count(open, layout.Green, 26, Green) > 60, "the green lamp is not lit once the door is open");
         Assert.True(Count(open, layout.Red, 26, Red) < 20, "the red lamp still glows");
         Assert.True(Count(open, layout.Doorway, 60, Dusk) + Count(open, layout.Doorway, 60, Earth) > 2000, "no field seen through the doorway");
+    }
+
+    [WindowFact]
+    public void The_shooting_lesson_shows_its_text_and_a_hand_pressing_on_the_field()
+    {
+        var layout = IntroLayout.Measure();
+        var start = $"{layout.StartButton.X:0},{Height - layout.StartButton.Y:0},40";
+        // The door is open by frame 140; four taps on the dimmed screen go through the start dialogue.
+        var png = Intro("lesson.png", "300", "--click", start, "--click", "270,240,170", "--click", "270,240,185",
+            "--click", "270,240,200", "--click", "270,240,215");
+        Assert.True(Count(png, layout.LessonHand + new Vector2(0f, 50f), 50, Glove) > 300, "no hand over the field");
+        Assert.True(Count(png, layout.LessonHand, 80, Crosshair) > 100, "no crosshair under the hand");
+        Assert.True(Count(png, layout.LessonText, 60, Light) > 400, "no lesson text");
+    }
+
+    [WindowFact]
+    public void Level_ones_lesson_dims_the_field_marks_the_spot_and_a_hand_drags_from_the_card()
+    {
+        var layout = PlacementLayout.Measure();
+        using var run = session.Showcase(output);
+        SavedGame.Write(run.PrefsFile, PlacementLayout.Progress(), new SettingsSaveData { Language = "en" });
+        // Four taps close level 1's dialogue; the tactical phase opens on the lesson. 1.4 s on, the hand glides.
+        var png = run.Screenshot("placement-lesson.png", "--game", "--scene", "3", "--frames", "190",
+            "--click", "270,240,40", "--click", "270,240,55", "--click", "270,240,70", "--click", "270,240,85");
+        Assert.True(Count(png, layout.Mark, 40, MarkGreen) > 400, "no drop mark on the field");
+        var between = (layout.Card + layout.Drop) / 2f;
+        int half = (int)(MathF.Abs(layout.Card.Y - layout.Drop.Y) / 2f) + 70;
+        Assert.True(Count(png, between, half, Glove) > 300, "no hand between the card and the drop spot");
     }
 
     [WindowFact]
@@ -63,6 +92,9 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
     private static bool BrightGreen(byte r, byte g, byte b) => g > 150 && g > r + 40 && g > b + 40;
     private static bool Blue(byte r, byte g, byte b) => b > 180 && b > r + 60;
     private static bool Glove(byte r, byte g, byte b) => r > 225 && g > 225 && b > 215;
+    private static bool Light(byte r, byte g, byte b) => r > 200 && g > 190 && b > 160;
+    private static bool Crosshair(byte r, byte g, byte b) => r > 170 && g < 140 && b < 120;
+    private static bool MarkGreen(byte r, byte g, byte b) => g > 80 && g > r + 30 && g > b + 30;
     // The dusk sky and the field's earth, as the doorway frames them.
     private static bool Dusk(byte r, byte g, byte b) => b > r && r > g && b > 60 && b < 120;
     private static bool Earth(byte r, byte g, byte b) => r > g && g > b && r > 80 && r - b > 30;
@@ -98,8 +130,8 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
         return rect.Center;
     }
 
-    /// <summary>Where the intro's start button, lamps and doorway are on the screen before the start.</summary>
-    private sealed record IntroLayout(Vector2 StartButton, Vector2 Red, Vector2 Green, Vector2 Doorway)
+    /// <summary>Where the intro's start button, lamps and doorway are on the screen before the start, and the lesson's hand and text.</summary>
+    private sealed record IntroLayout(Vector2 StartButton, Vector2 Red, Vector2 Green, Vector2 Doorway, Vector2 LessonHand, Vector2 LessonText)
     {
         public static IntroLayout Measure()
         {
@@ -112,8 +144,36 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
                 return new Vector2(s.X, s.Y);
             }
             var doorway = new Vector3(IntroShelter.FrontX, IntroShelter.DoorHeight * 0.6f, IntroShelter.DoorZ);
+            var lesson = Find.ObjectOfType<TutorialSceneZero>(includeInactive: true)!;
+            lesson.tutorialPanel!.SetActive(true);
             return new IntroLayout(Centre(Find.ByName("StartButton")!), Screen(door.redLight!.Transform.Position),
-                Screen(door.greenLight!.Transform.Position), Screen(doorway));
+                Screen(door.greenLight!.Transform.Position), Screen(doorway),
+                Centre(lesson.handCrosshair!), Centre(lesson.tutorialText!.SceneObject));
+        }
+    }
+
+    /// <summary>Where level 1's hero card, drop spot and drop mark are on the screen.</summary>
+    private sealed record PlacementLayout(Vector2 Card, Vector2 Drop, Vector2 Mark)
+    {
+        public static ProgressSaveData Progress()
+        {
+            var progress = new ProgressSaveData { WeaponEquippedId = 0 };
+            progress.CompletedLevels[0] = true;
+            return progress;
+        }
+
+        public static PlacementLayout Measure()
+        {
+            using var host = Host(Progress(), SceneIndex.Level(1));
+            var camera = Camera.Main!;
+            Vector2 Screen(Vector3 world)
+            {
+                var s = camera.WorldToScreenPoint(world);
+                return new Vector2(s.X, s.Y);
+            }
+            var place = Find.ObjectOfType<TutorialPlace>()!;
+            var card = Find.ObjectOfType<CharacterPlacer>(includeInactive: true)!;
+            return new PlacementLayout(Centre(card.SceneObject), Screen(place.Transform.Position), Screen(place.placeQuad!.Transform.Position));
         }
     }
 
