@@ -11,14 +11,7 @@ public static partial class BattleSceneBuilder
     /// </summary>
     public static BattleScene BuildIntroBattle(Scene scene)
     {
-        var ctx = new BattleScene(scene, 0);
-        EnsureGameCore();
-        AddCamera(ctx);
-        AddField(ctx);
-        AddLevelManager(ctx);
-        AddInput(ctx);
-        AddCanvas(ctx);
-        AddSquad(ctx);
+        var ctx = BuildField(scene, 0);
         AddWeapons(ctx);
         AddZombies(ctx);
         AddSettings(ctx);

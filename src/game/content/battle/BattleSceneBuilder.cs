@@ -27,14 +27,7 @@ public static partial class BattleSceneBuilder
     /// <summary>Builds level <paramref name="level"/> into <paramref name="scene"/>.</summary>
     public static BattleScene Build(Scene scene, int level)
     {
-        var ctx = new BattleScene(scene, level);
-        EnsureGameCore();
-        AddCamera(ctx);
-        AddField(ctx);
-        AddLevelManager(ctx);
-        AddInput(ctx);
-        AddCanvas(ctx);
-        AddSquad(ctx);
+        var ctx = BuildField(scene, level);
         AddCoins(ctx);
         AddWeapons(ctx);
         AddZombies(ctx);
@@ -44,6 +37,21 @@ public static partial class BattleSceneBuilder
         AddSettings(ctx);
         AddMenu(ctx);
         FadeBuilder.Build(fadeOnStart: true);
+        return ctx;
+    }
+
+    // What every battle of the game stands on, the intro's too: the game core, the camera, the
+    // field, the roster, the input gate, the canvas and the squad.
+    private static BattleScene BuildField(Scene scene, int level)
+    {
+        var ctx = new BattleScene(scene, level);
+        EnsureGameCore();
+        AddCamera(ctx);
+        AddField(ctx);
+        AddLevelManager(ctx);
+        AddInput(ctx);
+        AddCanvas(ctx);
+        AddSquad(ctx);
         return ctx;
     }
 
