@@ -47,6 +47,32 @@ public class IntroTests
     }
 
     [Fact]
+    public void The_intro_goes_on_by_keyboard()
+    {
+        using var stage = IntroStage.Load();
+        stage.Host.PressKey(Key.Enter);
+        stage.Host.RunFrame();
+        Assert.False(stage.Scene.StartCanvas.ActiveSelf);
+        Assert.True(stage.Host.RunUntil(() => stage.Scene.MainCanvas.ActiveSelf, 5f));
+        stage.Host.RunFrame();
+        for (int i = 0; i < 10 && stage.Scene.StartDialogue.Panel.ActiveSelf; i++)
+        {
+            stage.Host.PressKey(Key.Space);
+            stage.Host.RunFrame();
+        }
+        Assert.False(stage.Scene.StartDialogue.Panel.ActiveSelf);
+        Assert.True(stage.Scene.LessonPanel.ActiveSelf);
+        stage.Host.PressKey(Key.Escape);
+        stage.Host.RunFrame();
+        Assert.True(stage.Scene.Battle.Options.Panel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        stage.Host.PressKey(Key.Escape);
+        stage.Host.RunFrame();
+        Assert.False(stage.Scene.Battle.Options.Panel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_options_pause_the_intro_and_bring_the_lesson_back_only_if_it_was_showing()
     {
         using var stage = IntroStage.Load();

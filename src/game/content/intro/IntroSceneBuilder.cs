@@ -75,6 +75,7 @@ public static class IntroSceneBuilder
 
         var start = StartCanvas(texts, director, out var startButton);
         director.canvas = start;
+        AddKeys(battle, startButton, startDialogue, endDialogue);
 
         FadeBuilder.Build(fadeOnStart: true);
         return new IntroScene
@@ -119,6 +120,18 @@ public static class IntroSceneBuilder
         gear.AddComponent<ButtonUISoundClick>();
         battle.Options.CloseButton.OnClick.AddPersistentListener(menu.CloseMenu);
         return menu;
+    }
+
+    // Enter and Space go on (the start, each line of both dialogues, the options' close), Escape
+    // opens and closes the options.
+    private static void AddKeys(BattleScene battle, Button start, DialoguePanel startDialogue, EndDialoguePanel endDialogue)
+    {
+        var keys = battle.Canvas.AddComponent<KeyButtons>();
+        var onward = new List<Button> { start, startDialogue.TapButton, endDialogue.TapButton, battle.Options.CloseButton };
+        keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Enter, buttons = onward });
+        keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Space, buttons = new List<Button>(onward) });
+        var gear = battle.GamePanel.FindChild("OptionsButton")!.GetComponent<Button>()!;
+        keys.bindings.Add(new KeyButtons.KeyBinding { key = Key.Escape, buttons = new List<Button> { battle.Options.CloseButton, gear } });
     }
 
     // The first screen: the shelter's door seen from inside, and one big button.
