@@ -89,7 +89,7 @@ public static class TutorialUi
     {
         var band = UiLayout.AnchoredChild(parent, name, anchor, position, size);
         var back = band.AddComponent<Image>();
-        back.Color = new Color(0.06f, 0.05f, 0.08f, 0.8f);
+        back.Color = new Color(0.06f, 0.05f, 0.08f, 0.65f);
         back.RaycastTarget = false;
         var textObject = UiLayout.StretchedChild(band, "Text");
         var rect = RectTransform.Of(textObject);
