@@ -84,6 +84,9 @@ public sealed partial class TutorialInGame
     {
         if (handIcon == null || !Component.Exists(target)) return;
         handIcon.Transform.SetParent(target!.Transform, keepWorldPosition);
+        // Its size is in canvas units whichever canvas it lands on (the defence panel's is in the world).
+        handIcon.Transform.LocalScale = Vector3.One;
+        handIcon.Transform.LocalRotation = Quaternion.Identity;
         handIcon.AnchoredPosition = new Vector2(offset.X, offset.Y);
         ShowHand(true);
     }

@@ -255,6 +255,9 @@ public sealed class TutorialMainMenu : Behaviour
         var parent = Component.Exists(handParent) ? handParent! : target!;
         if (handIcon == null) return;
         handIcon.Transform.SetParent(parent.Transform, keepWorldPosition);
+        // Its size is in canvas units whichever canvas it lands on (the defence panel's is in the world).
+        handIcon.Transform.LocalScale = Vector3.One;
+        handIcon.Transform.LocalRotation = Quaternion.Identity;
         handIcon.AnchoredPosition = new Vector2(offset.X, offset.Y);
     }
 
