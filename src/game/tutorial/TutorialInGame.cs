@@ -221,15 +221,7 @@ public sealed partial class TutorialInGame : Behaviour
 
     // ---- locks ----
 
-    public void DisableAllButtons(Button?[] buttonForEnable)
-    {
-        foreach (var button in buttonForEnable)
-            if (Component.Exists(button)) button!.Interactable = false;
-    }
+    public void DisableAllButtons(Button?[] buttonForEnable) => ButtonLocks.Set(buttonForEnable, false);
 
-    public void EnableAllButtons(Button?[] buttonForEnable)
-    {
-        foreach (var button in buttonForEnable)
-            if (Component.Exists(button)) button!.Interactable = true;
-    }
+    public void EnableAllButtons(Button?[] buttonForEnable) => ButtonLocks.Set(buttonForEnable, true);
 }

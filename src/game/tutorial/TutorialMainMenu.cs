@@ -301,15 +301,7 @@ public sealed class TutorialMainMenu : Behaviour
 
     // ---- locks ----
 
-    public void DisableButtons(Button?[] phase)
-    {
-        foreach (var button in phase)
-            if (Component.Exists(button)) button!.Interactable = false;
-    }
+    public void DisableButtons(Button?[] phase) => ButtonLocks.Set(phase, false);
 
-    public void EnableButtons(Button?[] phase)
-    {
-        foreach (var button in phase)
-            if (Component.Exists(button)) button!.Interactable = true;
-    }
+    public void EnableButtons(Button?[] phase) => ButtonLocks.Set(phase, true);
 }
