@@ -17,22 +17,29 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
     private const int Width = 540;
     private const int Height = 960;
 
+    /// <summary>The start is clicked at frame 40; the door is open from about frame 136.</summary>
+    private const int ClickFrame = 40;
+    private const int OpenFrame = 150;
+
     [WindowFact]
     public void The_start_button_opens_the_shelter_door_and_the_red_lamp_gives_way_to_the_green()
     {
         var layout = IntroLayout.Measure();
-        var start = $"{layout.StartButton.X:0},{Height - layout.StartButton.Y:0},40";
+        var start = $"{layout.StartButton.X:0},{Height - layout.StartButton.Y:0},{ClickFrame}";
 
         var shut = Intro("door-shut.png", "30");
-        Assert.True(Count(shut, layout.Red, 26, Red) > 60, "the red lamp is not lit before the start");
-        Assert.True(Count(shut, layout.Green, 26, Red) < 10, "the green lamp glows red");
+        int redBefore = Count(shut, layout.Red, 30, Red);
+        Assert.True(redBefore > 60, "the red lamp is not lit before the start");
+        int greenBefore = Count(shut, layout.Green, 30, Green);
+        Assert.True(greenBefore < 20, $"the green lamp glows before the door opens ({greenBefore} pixels)");
         Assert.Equal(0, Count(shut, layout.Doorway, 60, Dusk));
 
-        // 1.6 s after the click the door stands open and the camera is on its way out.
-        var open = Intro("door-open.png", "150", "--click", start);
-        Assert.True(Count(open, layout.Green, 26, Green) > 60, "the green lamp is not lit once the door is open");
-        Assert.True(Count(open, layout.Red, 26, Red) < 20, "the red lamp still glows");
-        Assert.True(Count(open, layout.Doorway, 60, Dusk) + Count(open, layout.Doorway, 60, Earth) > 2000, "no field seen through the doorway");
+        // 1.6 s after the click the door stands open, the start dialogue dims the screen, and the camera starts out.
+        var moving = IntroLayout.Measure(OpenFrame);
+        var open = Intro("door-open.png", OpenFrame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--click", start);
+        Assert.True(Count(open, moving.Green, 30, Green) > 60, "the green lamp is not lit once the door is open");
+        Assert.True(Count(open, moving.Red, 30, Red) < redBefore / 4, "the red lamp still glows");
+        Assert.True(Count(open, moving.Doorway, 60, Dusk) + Count(open, moving.Doorway, 60, Earth) > 2000, "no field seen through the doorway");
     }
 
     [WindowFact]
@@ -87,8 +94,9 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
         return run.Screenshot(name, ["--game", "--scene", "1", "--frames", frames, .. more]);
     }
 
-    private static bool Red(byte r, byte g, byte b) => r > 180 && g < 120 && b < 110;
-    private static bool Green(byte r, byte g, byte b) => g > 160 && r < 150 && b < 150;
+    // The lamps' glows by their hue, so the start dialogue's dim does not hide them.
+    private static bool Red(byte r, byte g, byte b) => r > 110 && r > g + 60 && r > b + 60;
+    private static bool Green(byte r, byte g, byte b) => g > 90 && g > r + 40 && g > b + 40;
     private static bool BrightGreen(byte r, byte g, byte b) => g > 150 && g > r + 40 && g > b + 40;
     private static bool Blue(byte r, byte g, byte b) => b > 180 && b > r + 60;
     private static bool Glove(byte r, byte g, byte b) => r > 225 && g > 225 && b > 215;
@@ -133,9 +141,18 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
     /// <summary>Where the intro's start button, lamps and doorway are on the screen before the start, and the lesson's hand and text.</summary>
     private sealed record IntroLayout(Vector2 StartButton, Vector2 Red, Vector2 Green, Vector2 Doorway, Vector2 LessonHand, Vector2 LessonText)
     {
-        public static IntroLayout Measure()
+        /// <summary>The layout before the start or, given a frame, at that frame of a run whose start was clicked at the click frame.</summary>
+        public static IntroLayout Measure(int frame = 0)
         {
             using var host = Host(new ProgressSaveData(), SceneIndex.Intro);
+            var startButton = Centre(Find.ByName("StartButton")!);
+            if (frame > 0)
+            {
+                // The host has run 3 frames; the tap's press lands on the click frame.
+                host.RunFrames(ClickFrame - 3 - 1);
+                host.Tap(startButton);
+                host.RunFrames(frame - ClickFrame - 1);
+            }
             var door = Find.ObjectOfType<DoorHelper>()!;
             var camera = Camera.Main!;
             Vector2 Screen(Vector3 world)
@@ -146,7 +163,7 @@ public class TutorialWindowTests(WindowSession session, ITestOutputHelper output
             var doorway = new Vector3(IntroShelter.FrontX, IntroShelter.DoorHeight * 0.6f, IntroShelter.DoorZ);
             var lesson = Find.ObjectOfType<TutorialSceneZero>(includeInactive: true)!;
             lesson.tutorialPanel!.SetActive(true);
-            return new IntroLayout(Centre(Find.ByName("StartButton")!), Screen(door.redLight!.Transform.Position),
+            return new IntroLayout(startButton, Screen(door.redLight!.Transform.Position),
                 Screen(door.greenLight!.Transform.Position), Screen(doorway),
                 Centre(lesson.handCrosshair!), Centre(lesson.tutorialText!.SceneObject));
         }

@@ -31,8 +31,9 @@ public static class IntroShelter
     private static readonly Color ConcreteDark = new(0.33f, 0.33f, 0.3f);
     private static readonly Color Steel = new(0.38f, 0.34f, 0.3f);
     private static readonly Color SteelDark = new(0.22f, 0.2f, 0.19f);
-    private static readonly Color LampRed = new(0.55f, 0.1f, 0.08f);
-    private static readonly Color LampGreen = new(0.1f, 0.45f, 0.14f);
+    // The bulbs are dark glass: what shines is the lamp's glow.
+    private static readonly Color LampRed = new(0.34f, 0.07f, 0.05f);
+    private static readonly Color LampGreen = new(0.07f, 0.27f, 0.09f);
 
     /// <summary>What the shelter hands the intro's director and door.</summary>
     public sealed class Parts
@@ -126,9 +127,10 @@ public static class IntroShelter
         fx.Material = new Material(name, Color.White, BlendMode.Additive);
         fx.Shape = ParticleShape.Sphere;
         fx.ShapeRadius = 0.06f;
-        fx.EmissionRate = 26f;
+        // Short-lived and many: the glow is full at once when the lamp comes on and gone soon after it goes out.
+        fx.EmissionRate = 70f;
         fx.StartSpeed = new FloatRange(0.02f, 0.08f);
-        fx.StartLifetime = new FloatRange(0.35f, 0.6f);
+        fx.StartLifetime = new FloatRange(0.2f, 0.35f);
         fx.StartSize = new FloatRange(0.28f, 0.46f);
         fx.StartColor = new ColorRange(glow.WithAlpha(0.75f), glow.WithAlpha(0.5f));
         fx.EndColor = glow.WithAlpha(0f);
