@@ -52,7 +52,12 @@ public sealed class SceneZeroHelper : Behaviour
         var veil = Find.WithTag(Fade.ObjectTag);
         if (veil != null) fade = veil.GetComponent<Fade>();
         // The hero was built first, so its own first frame has already set its defence from its sheet.
-        if (character != null) character.curDef = Untouchable;
+        if (character != null)
+        {
+            character.curDef = Untouchable;
+            // The hero picks its armour's model, and with it its animator, when it is created.
+            chatacterAnimator ??= character.animator;
+        }
     }
 
     protected override void OnEnable()

@@ -186,11 +186,14 @@ public class IntroTests
         var reloads = new List<float>();
         var source = stage.Scene.Director.source!;
         float start = Time.Now;
-        bool was = false;
+        bool was = false, reloading = false;
         float heard = 0f;
+        var animator = stage.Scene.Director.chatacterAnimator!;
+        Assert.Same(stage.Hero.animator, animator);
         while (Time.Now - start < 8f)
         {
             stage.Host.RunFrame();
+            reloading |= animator.CurrentStateName == HeroAnimations.Reload;
             // A reload starts the sound again from its beginning.
             bool playing = source.IsPlaying;
             if (playing && (!was || source.Time < heard)) reloads.Add(Time.Now - start);
@@ -200,6 +203,7 @@ public class IntroTests
         var expected = new[] { 1f, 4f, 6f, 7f };
         Assert.Equal(expected.Length, reloads.Count);
         for (int i = 0; i < expected.Length; i++) Assert.InRange(reloads[i], expected[i] - 0.02f, expected[i] + 0.1f);
+        Assert.True(reloading, "the hero never played its reload");
     }
 
     [Fact]

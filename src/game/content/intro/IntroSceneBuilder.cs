@@ -59,7 +59,6 @@ public static class IntroSceneBuilder
 
         var director = new SceneObject("SceneZeroHelper").AddComponent<SceneZeroHelper>();
         director.character = hero;
-        director.chatacterAnimator = hero.animator;
         director.gamePanel = battle.GamePanel;
         director.doorAnimator = shelter.DoorAnimator;
         director.particleSystem = shelter.Dust;
