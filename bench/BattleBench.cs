@@ -65,7 +65,7 @@ public sealed class BattleBench : IBenchmark
         Console.WriteLine($"{label}: level {level}, {stats.Frames} frames measured after {WarmUp:F0} s, " +
                           $"{controller.enemiesList.Count} zombies alive (peak {peak}), {kills} kills, {firing}/{heroes.Length} heroes fired");
         Console.WriteLine($"{label}: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
-                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.BytesPerFrame:F0} bytes allocated/frame");
+                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.Allocation}");
         if (sampler != null)
         {
             Console.WriteLine($"{label}: sampled allocations by type:");

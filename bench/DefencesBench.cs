@@ -102,7 +102,7 @@ public sealed class DefencesBench : IBenchmark
                           $"{flames} flames, {entries} wire entries, {cuts} blade cuts, " +
                           $"{Find.ObjectsOfType<TacticalHealth>().Length} cover pieces standing");
         Console.WriteLine($"{label}: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
-                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.BytesPerFrame:F0} bytes allocated/frame");
+                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.Allocation}");
         if (sampler != null)
         {
             Console.WriteLine($"{label}: sampled allocations by type:");

@@ -6,6 +6,7 @@ namespace Barricade.Bench;
 public sealed class FrameStats
 {
     private readonly List<double> _micros = new();
+    private readonly List<long> _bytes = new();
     private long _allocated;
     private readonly Stopwatch _watch = new();
     private long _allocStart;
@@ -19,8 +20,10 @@ public sealed class FrameStats
     public void EndFrame()
     {
         _watch.Stop();
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _allocated += bytes;
         _micros.Add(_watch.Elapsed.TotalMilliseconds * 1000.0);
+        _bytes.Add(bytes);
     }
 
     public int Frames => _micros.Count;
@@ -33,4 +36,26 @@ public sealed class FrameStats
         return sorted[i];
     }
     public double BytesPerFrame => _micros.Count == 0 ? 0 : (double)_allocated / _micros.Count;
+
+    /// <summary>Frames that allocated anything at all.</summary>
+    public int AllocatingFrames => _bytes.Count(b => b > 0);
+
+    /// <summary>
+    /// Bytes per frame over the second half of the stretch: a battle's pools make copies while
+    /// more is out at once than ever before, which settles; what the second half still allocates
+    /// is what every frame of a long fight would.
+    /// </summary>
+    public double LateBytesPerFrame
+    {
+        get
+        {
+            int from = _bytes.Count / 2;
+            return _bytes.Count - from == 0 ? 0 : (double)_bytes.Skip(from).Sum() / (_bytes.Count - from);
+        }
+    }
+
+    /// <summary>The allocation figures as the battle benchmarks print them.</summary>
+    public string Allocation =>
+        $"{BytesPerFrame:F0} bytes allocated/frame ({AllocatingFrames} of {Frames} frames allocated; " +
+        $"{LateBytesPerFrame:F1} bytes/frame over the second half)";
 }
