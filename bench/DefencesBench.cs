@@ -13,7 +13,8 @@ namespace Barricade.Bench;
 /// as fast as in the battle bench, and many tear zombies apart, so the coin, gib and effect pools
 /// and the physics buffers take that long to reach their size; the next 60 are measured
 /// (--warm and --seconds change both). Prints ms/frame (median, p99) and bytes allocated per
-/// frame; --alloc samples what is allocated, by type.
+/// frame, with how many frames allocated at all and the figure of the measured second half;
+/// --alloc samples what is allocated, by type.
 /// </summary>
 public sealed class DefencesBench : IBenchmark
 {
