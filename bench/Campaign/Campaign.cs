@@ -40,7 +40,7 @@ internal sealed class Campaign
         _player.Boot();
         if (_player.InIntro) _player.PlayIntro();
         if (!_player.InCamp) throw new CampaignException($"the game is in scene {Scenes.ActiveBuildIndex}, not the camp");
-        MemoryAfterIntro = GC.GetTotalMemory(forceFullCollection: true);
+        MemoryAfterIntro = SettledMemory();
         for (int level = NextLevel(); level <= lastLevel; level = NextLevel())
         {
             var row = new CampaignRow(level);
@@ -59,12 +59,21 @@ internal sealed class Campaign
             }
             row.MoneyAfter = _player.Core.money;
             row.WallSeconds = watch.Elapsed.TotalSeconds;
-            row.MemoryAfter = GC.GetTotalMemory(forceFullCollection: true);
+            row.MemoryAfter = SettledMemory();
             Rows.Add(row);
             _onRow?.Invoke(row);
             if (!row.Won) return false;
         }
         return true;
+    }
+
+    /// <summary>Managed memory still reachable: collected, finalised, collected again.</summary>
+    public static long SettledMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     private int NextLevel()
