@@ -56,7 +56,7 @@ public sealed class CampaignBench : IBenchmark
             foreach (var line in report.Totals(watch.Elapsed)) output.WriteLine(line);
             if (!allWon) code = 1;
             if (allWon) say?.Invoke("done");
-            if (docs != null) report.WriteDocs(docs);
+            if (docs != null) report.WriteDocs(docs, "dotnet run -c Release --project bench -- " + string.Join(" ", new[] { "campaign" }.Concat(args)));
         }
         catch (UnexpectedErrorsException e)
         {

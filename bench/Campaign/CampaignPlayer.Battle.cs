@@ -65,6 +65,7 @@ internal sealed partial class CampaignPlayer
                     fightFrames = 0;
                 }
                 finger.BeforeFrame();
+                if (waves.enemiesList.Count > play.PeakAlive) play.PeakAlive = waves.enemiesList.Count;
                 if (fightFrames % 15 == 0 && UseSkills(battle, finger, waves, play)) continue;
                 _measured = fightFrames * _host.FrameDelta >= PartWarmUp ? play.Frames : null;
                 Frame();
