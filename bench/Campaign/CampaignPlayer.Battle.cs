@@ -18,6 +18,9 @@ internal sealed partial class CampaignPlayer
     /// <summary>Where the defences go, front first, across the blue zone.</summary>
     private static readonly Vector3[] DefenceSpots = BuildDefenceSpots();
 
+    /// <summary>Whether the player watches the rewarded ad that doubles a win's coins.</summary>
+    public bool TakeDoubles { get; set; } = true;
+
     public LevelPlay PlayLevel(int level)
     {
         var battle = _scenes.Level ?? throw new CampaignException($"level {level} was not built");
@@ -275,7 +278,7 @@ internal sealed partial class CampaignPlayer
         {
             play.Stars = gm.complitedLevelsStars[play.Level];
             play.Reward = gm.reward;
-            if (battle.DoubleButton.Interactable && CanReach(battle.DoubleButton.SceneObject))
+            if (TakeDoubles && battle.DoubleButton.Interactable && CanReach(battle.DoubleButton.SceneObject))
             {
                 int money = gm.money;
                 int watched = _ads.RewardedWatched;
