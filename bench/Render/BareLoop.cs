@@ -47,17 +47,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     private void BeginPass(in CameraPass pass)
     {
-        Rlgl.DrawRenderBatchActive();
-        var projection = pass.Projection;
-        var modelView = pass.ModelView;
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&modelView);
-        Rlgl.EnableDepthTest();
+        CameraView.Begin(pass.Projection, pass.ModelView);
         _shader.SetLight(pass.TowardLight, pass.LightColour, pass.Ambient, pass.Eye);
     }
 
@@ -67,11 +57,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Cull(1);
         _shader.SetRim(Vector4.Zero);
         _shader.SetFill(1f);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        CameraView.End();
     }
 
     private void DrawMesh(in SceneDraw d)

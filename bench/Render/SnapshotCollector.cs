@@ -21,7 +21,6 @@ internal sealed class SnapshotCollector : IDisposable
     private readonly PrimitiveMeshes _primitives = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly FontLibrary _fonts;
     private readonly DrawQueue _queue = new();
     private readonly SnapshotInterface _interface;
     private readonly RlTexture _white;
@@ -32,7 +31,6 @@ internal sealed class SnapshotCollector : IDisposable
 
     public SnapshotCollector(FontLibrary fonts)
     {
-        _fonts = fonts;
         _interface = new SnapshotInterface(_textures, fonts);
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // The soft round dot particles without a texture of their own are drawn with.
@@ -201,21 +199,13 @@ internal sealed class SnapshotCollector : IDisposable
 
     private void AddParticles(ParticleSystem system, bool additive)
     {
-        var material = system.Material;
-        var texture = material?.MainTexture != null ? _textures.Get(material.MainTexture) : _dot;
-        var tint = material?.Color ?? Platform.Color.White;
-        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
-        var toWorld = system.Transform.LocalToWorld;
-        var right = Handedness.Point(_camera.Transform.Right);
-        var up = Handedness.Point(_camera.Transform.Up);
+        var texture = system.Material?.MainTexture is { } own ? _textures.Get(own) : _dot;
+        var board = new ParticleBillboard(system, _camera);
         int first = _shot.Vertices.Count;
         foreach (ref readonly var p in system.Particles)
         {
-            var centre = Handedness.Point(local ? Vector3.Transform(p.Position, toWorld) : p.Position);
-            float turn = p.Rotation * (MathF.PI / 180f);
-            var r = (right * MathF.Cos(turn) + up * MathF.Sin(turn)) * (p.Size * 0.5f);
-            var u = (up * MathF.Cos(turn) - right * MathF.Sin(turn)) * (p.Size * 0.5f);
-            var c = Colors.ToRaylib(p.Color * tint);
+            board.Place(p, out var centre, out var r, out var u);
+            var c = board.Colour(p);
             _shot.Vertices.Add(new QuadVertex(centre - r + u, Vector2.Zero, c));
             _shot.Vertices.Add(new QuadVertex(centre - r - u, Vector2.UnitY, c));
             _shot.Vertices.Add(new QuadVertex(centre + r - u, Vector2.One, c));

@@ -16,8 +16,7 @@ internal sealed class SnapshotInterface
     private readonly FontLibrary _fonts;
     private readonly Vector2[] _fan = new Vector2[RadialFill.MaxPoints];
     private FrameSnapshot _shot = null!;
-    private bool _scissor;
-    private Platform.Rect _scissorRect;
+    private readonly ScissorTracker _clip = new();
 
     public SnapshotInterface(TextureCache textures, FontLibrary fonts)
     {
@@ -28,7 +27,7 @@ internal sealed class SnapshotInterface
     public void Capture(Engine engine, int width, int height, FrameSnapshot shot)
     {
         _shot = shot;
-        _scissor = false;
+        _clip.Finish();
         Span<Vector2> corners = stackalloc Vector2[4];
         var list = engine.GetSystem<UISystem>().DrawList;
         for (int i = 0; i < list.Count; i++)
@@ -48,35 +47,16 @@ internal sealed class SnapshotInterface
                 case SpotlightOverlay spotlight: AddSpotlight(spotlight, colour, height); break;
             }
         }
-        if (_scissor) shot.Interface.Add(new InterfaceDraw { Kind = InterfaceDrawKind.EndScissor });
+        if (_clip.Finish()) shot.Interface.Add(new InterfaceDraw { Kind = InterfaceDrawKind.EndScissor });
         AddCursor(engine, width, height);
     }
 
     private bool Clip(in UIDrawItem item, int width, int height)
     {
-        if (!item.IsClipped)
-        {
-            EndScissor();
-            return true;
-        }
-        var r = item.ClipRect;
-        if (r.Width <= 0f || r.Height <= 0f) return false;
-        if (_scissor && r == _scissorRect) return true;
-        EndScissor();
-        int x0 = Math.Clamp((int)MathF.Floor(r.XMin), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(r.XMax), 0, width);
-        int top = Math.Clamp((int)MathF.Floor(height - r.YMax), 0, height), bottom = Math.Clamp((int)MathF.Ceiling(height - r.YMin), 0, height);
-        if (x1 <= x0 || bottom <= top) return false;
-        _shot.Interface.Add(new InterfaceDraw { Kind = InterfaceDrawKind.Scissor, X = x0, Y = top, Width = x1 - x0, Height = bottom - top });
-        _scissor = true;
-        _scissorRect = r;
-        return true;
-    }
-
-    private void EndScissor()
-    {
-        if (!_scissor) return;
-        _shot.Interface.Add(new InterfaceDraw { Kind = InterfaceDrawKind.EndScissor });
-        _scissor = false;
+        bool draw = _clip.Next(item, width, height, out bool end, out var begin);
+        if (end) _shot.Interface.Add(new InterfaceDraw { Kind = InterfaceDrawKind.EndScissor });
+        if (begin is { } box) _shot.Interface.Add(new InterfaceDraw { Kind = InterfaceDrawKind.Scissor, X = box.X, Y = box.Top, Width = box.Width, Height = box.Height });
+        return draw;
     }
 
     private void AddImage(Platform.Image image, ScreenQuad quad, Raylib_cs.Color colour)
