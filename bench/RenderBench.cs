@@ -28,7 +28,7 @@ public sealed class RenderBench : IBenchmark
         {
             frames = TrialArgs.Int(args, "--frames") ?? 600;
             if (frames <= 0) throw new ArgumentException("--frames needs a whole number above 0");
-            only = Option(args, "--only");
+            only = TrialArgs.Text(args, "--only");
             if (only is not (null or Synthetic or Level50)) throw new ArgumentException($"--only takes {Synthetic} or {Level50}, not '{only}'");
         }
         catch (ArgumentException e)
@@ -69,13 +69,5 @@ public sealed class RenderBench : IBenchmark
             fonts.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        int at = Array.IndexOf(args, name);
-        if (at < 0) return null;
-        if (at + 1 < args.Length) return args[at + 1];
-        throw new ArgumentException($"{name} needs a value");
     }
 }
