@@ -88,13 +88,13 @@ internal sealed class SnapshotInterface
         }
         int n = RadialFill.Polygon(image.FillMethod, image.FillOrigin, image.FillClockwise, amount, _fan);
         if (n < 3) return;
-        Span<Vector2> piece = stackalloc Vector2[4];
+        Span<Vector2> wedge = stackalloc Vector2[4];
         for (int i = 1; i + 1 < n; i++)
         {
-            piece[0] = _fan[0];
-            piece[1] = _fan[i];
-            piece[2] = piece[3] = _fan[i + 1];
-            AddQuads(texture, quad, uv, colour, piece);
+            wedge[0] = _fan[0];
+            wedge[1] = _fan[i];
+            wedge[2] = wedge[3] = _fan[i + 1];
+            AddQuads(texture, quad, uv, colour, wedge);
         }
     }
 
