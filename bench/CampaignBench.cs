@@ -10,7 +10,8 @@ namespace Barricade.Bench;
 /// (or carries on from the one given), the intro and then every level to the last asked for,
 /// headless at fixed 1/60 s steps. Prints a row per level as it goes, then the totals and the
 /// frame figures of the heaviest level. Exits non-zero on an exception, an error line or a level
-/// lost five times. Options: --levels N (default 50), --data-dir DIR, --seed N, --events (the
+/// lost five times. Options: --levels N (default 50), --data-dir DIR, --seed N, --no-double (the
+/// player never watches the ad that doubles a win), --events (the
 /// machine-readable lines the kill trial reads), --docs DIR (writes balance.md and its chart).
 /// </summary>
 public sealed class CampaignBench : IBenchmark
@@ -23,6 +24,7 @@ public sealed class CampaignBench : IBenchmark
         int last = TrialArgs.Int(args, "--levels") ?? SceneIndex.LastLevel;
         int seed = TrialArgs.Int(args, "--seed") ?? 1;
         bool events = Array.IndexOf(args, "--events") >= 0;
+        bool noDouble = Array.IndexOf(args, "--no-double") >= 0;
         string? dataDir = TrialArgs.Text(args, "--data-dir");
         string? docs = TrialArgs.Text(args, "--docs");
         if (last < SceneIndex.FirstLevel || last > SceneIndex.LastLevel)
@@ -47,6 +49,7 @@ public sealed class CampaignBench : IBenchmark
                 output.WriteLine(CampaignReport.Line(row, watch.Elapsed));
                 output.Flush();
             });
+            campaign.Player.TakeDoubles = !noDouble;
             output.WriteLine($"campaign: levels up to {last}, seed {seed}, data folder {folder}{(fresh ? " (fresh)" : "")}");
             output.WriteLine(CampaignReport.Header);
             bool allWon = campaign.Run(last);
@@ -56,7 +59,7 @@ public sealed class CampaignBench : IBenchmark
             foreach (var line in report.Totals(watch.Elapsed)) output.WriteLine(line);
             if (!allWon) code = 1;
             if (allWon) say?.Invoke("done");
-            if (docs != null) report.WriteDocs(docs);
+            if (docs != null) report.WriteDocs(docs, "dotnet run -c Release --project bench -- " + string.Join(" ", new[] { "campaign" }.Concat(args)));
         }
         catch (UnexpectedErrorsException e)
         {

@@ -18,6 +18,9 @@ internal sealed partial class CampaignPlayer
     /// <summary>Where the defences go, front first, across the blue zone.</summary>
     private static readonly Vector3[] DefenceSpots = BuildDefenceSpots();
 
+    /// <summary>Whether the player watches the rewarded ad that doubles a win's coins.</summary>
+    public bool TakeDoubles { get; set; } = true;
+
     public LevelPlay PlayLevel(int level)
     {
         var battle = _scenes.Level ?? throw new CampaignException($"level {level} was not built");
@@ -65,6 +68,7 @@ internal sealed partial class CampaignPlayer
                     fightFrames = 0;
                 }
                 finger.BeforeFrame();
+                if (waves.enemiesList.Count > play.PeakAlive) play.PeakAlive = waves.enemiesList.Count;
                 if (fightFrames % 15 == 0 && UseSkills(battle, finger, waves, play)) continue;
                 _measured = fightFrames * _host.FrameDelta >= PartWarmUp ? play.Frames : null;
                 Frame();
@@ -274,7 +278,7 @@ internal sealed partial class CampaignPlayer
         {
             play.Stars = gm.complitedLevelsStars[play.Level];
             play.Reward = gm.reward;
-            if (battle.DoubleButton.Interactable && CanReach(battle.DoubleButton.SceneObject))
+            if (TakeDoubles && battle.DoubleButton.Interactable && CanReach(battle.DoubleButton.SceneObject))
             {
                 int money = gm.money;
                 int watched = _ads.RewardedWatched;

@@ -15,7 +15,7 @@ internal sealed partial class CampaignPlayer
 {
     private readonly HeadlessHost _host;
     private readonly CampaignScenes _scenes;
-    private readonly AdAnswers _ads;
+    private readonly ServicesScript _ads;
     private readonly UISystem _ui;
     private readonly Action<string> _event;
     private FrameStats? _measured;
@@ -24,7 +24,7 @@ internal sealed partial class CampaignPlayer
     {
         _host = host;
         _scenes = scenes;
-        _ads = new AdAnswers(host);
+        _ads = new ServicesScript(host);
         _ui = host.Engine.GetSystem<UISystem>();
         _event = events ?? (_ => { });
     }
@@ -32,7 +32,7 @@ internal sealed partial class CampaignPlayer
     /// <summary>The game core, once the boot has made it.</summary>
     public GameManager Core => Find.ObjectOfType<GameManager>() ?? throw new CampaignException("there is no game core");
 
-    public AdAnswers Ads => _ads;
+    public ServicesScript Ads => _ads;
 
     /// <summary>Frames the player has run so far.</summary>
     public long Frames { get; private set; }

@@ -18,51 +18,46 @@ internal sealed class CampaignReport
     public void Add(CampaignRow row) => Rows.Add(row);
 
     public const string Header =
-        "level  result     stars  money before  after  spent  reward  kills  skills  defences  game s  frames  wall s  memory MB  bought";
+        "level  result     stars  money before  after  spent  reward  kills  alive  skills  defences  game s  frames  wall s  memory MB  bought";
 
     public static string Line(CampaignRow row, TimeSpan elapsed)
     {
         var last = row.Last;
         string result = row.Won ? (row.Tries == 1 ? "won" : $"won ({row.Tries} tries)") : $"LOST x{row.Tries}";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{row.Level,5}  {result,-9}  {row.Stars,5}  {row.MoneyBefore,12}  {row.MoneyAfter,5}  {row.MoneySpent,5}  {last.Reward + last.Doubled,6}  {row.Kills,5}  {row.Plays.Sum(p => p.Skills),6}  {row.Plays.Sum(p => p.Defences),8}  {row.GameSeconds,6:0}  {row.Frames,6}  {row.WallSeconds,6:0.0}  {row.MemoryAfter / 1048576.0,9:0.0}  {Bought(row)}");
+            $"{row.Level,5}  {result,-9}  {row.Stars,5}  {row.MoneyBefore,12}  {row.MoneyAfter,5}  {row.MoneySpent,5}  {last.Reward + last.Doubled,6}  {row.Kills,5}  {last.PeakAlive,5}  {row.Plays.Sum(p => p.Skills),6}  {row.Plays.Sum(p => p.Defences),8}  {row.GameSeconds,6:0}  {row.Frames,6}  {row.WallSeconds,6:0.0}  {row.MemoryAfter / 1048576.0,9:0.0}  {Bought(row)}");
     }
 
     private static string Bought(CampaignRow row) => row.Bought.Count == 0 ? "-" : string.Join("; ", row.Bought);
 
-    /// <summary>The level whose fighting frames took longest at the median.</summary>
+    /// <summary>The heaviest level: the most zombies on the field at once, then the most kills.</summary>
     public CampaignRow? Heaviest()
     {
         CampaignRow? best = null;
-        double worst = -1;
         foreach (var row in Rows)
         {
-            var frames = row.Last.Frames;
-            if (frames.Frames == 0) continue;
-            double median = frames.Percentile(50);
-            if (median > worst)
-            {
-                worst = median;
-                best = row;
-            }
+            if (row.Last.Frames.Frames == 0) continue;
+            if (best == null || row.Last.PeakAlive > best.Last.PeakAlive
+                || row.Last.PeakAlive == best.Last.PeakAlive && row.Last.Kills > best.Last.Kills) best = row;
         }
         return best;
     }
 
-    public IEnumerable<string> Totals(TimeSpan elapsed)
+    /// <summary>The totals and the figures; the wall time only when given (the docs leave the machine's speed out).</summary>
+    public IEnumerable<string> Totals(TimeSpan? elapsed)
     {
         int won = Rows.Count(r => r.Won);
         int tries = Rows.Sum(r => r.Tries);
         yield return string.Create(CultureInfo.InvariantCulture,
             $"campaign: {won} of {Rows.Count} levels won in {tries} tries, {Rows.Sum(r => r.Stars)} stars, {Rows.Sum(r => r.Kills)} kills, " +
-            $"{Rows.Sum(r => r.GameSeconds) / 60:0.0} game minutes, {Rows.Sum(r => r.Frames)} frames, {elapsed.TotalSeconds:0.0} s wall; " +
+            $"{Rows.Sum(r => r.GameSeconds) / 60:0.0} game minutes, {Rows.Sum(r => r.Frames)} frames{(elapsed is { } wall ? $", {wall.TotalSeconds:0.0} s wall" : "")}; " +
             $"{Rewarded} rewarded ads watched, {Interstitials} interstitials");
         var heavy = Heaviest();
         if (heavy != null)
         {
             var f = heavy.Last.Frames;
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"campaign: heaviest level {heavy.Level}: median {f.Percentile(50) / 1000:0.000} ms/frame, p99 {f.Percentile(99) / 1000:0.000} ms/frame, " +
+                $"campaign: heaviest level {heavy.Level} ({heavy.Last.PeakAlive} zombies at once, {heavy.Last.Kills} kills): median {f.Percentile(50) / 1000:0.000} ms/frame, p99 {f.Percentile(99) / 1000:0.000} ms/frame, " +
                 $"{f.BytesPerFrame:0.0} bytes allocated/frame over {f.Frames} fighting frames");
         }
         var all = new FrameStatsSummary(Rows);
@@ -97,24 +92,46 @@ internal sealed class CampaignReport
         public double BytesPerFrame { get; }
     }
 
-    public void WriteDocs(string folder)
+    public const string TableBegins = "<!-- the campaign bench writes from here -->";
+    public const string TableEnds = "<!-- to here -->";
+
+    /// <summary>
+    /// Writes the table into balance.md between its markers (what is written around them is kept)
+    /// and the chart beside it as balance.svg.
+    /// </summary>
+    public void WriteDocs(string folder, string command)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(System.IO.Path.Combine(folder, "balance-table.md"), Table());
+        string page = System.IO.Path.Combine(folder, "balance.md");
+        string generated = TableBegins + "\n" + Table(command) + TableEnds;
+        string text = File.Exists(page) ? File.ReadAllText(page) : "# Balance\n\n" + TableBegins + "\n" + TableEnds + "\n";
+        int from = text.IndexOf(TableBegins, StringComparison.Ordinal);
+        int to = text.IndexOf(TableEnds, StringComparison.Ordinal);
+        text = from >= 0 && to > from
+            ? text[..from] + generated + text[(to + TableEnds.Length)..]
+            : text.TrimEnd() + "\n\n" + generated + "\n";
+        File.WriteAllText(page, text);
+        File.WriteAllText(System.IO.Path.Combine(folder, "balance.svg"), BalanceChart.Draw(Rows));
     }
 
-    private string Table()
+    private string Table(string command)
     {
         var text = new StringBuilder();
-        text.AppendLine("| level | result | stars | money before | after | spent | reward | kills | game s | wall s | memory MB |");
-        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Written by `{command}`: {Rows.Count(r => r.Won)} of {Rows.Count} levels won in {Rows.Sum(r => r.Tries)} tries, {Rows.Sum(r => r.Stars)} stars."));
+        text.AppendLine();
+        text.AppendLine("![Coins and time per level](balance.svg)");
+        text.AppendLine();
+        text.AppendLine("| level | result | stars | money before | spent | reward | after | kills | most alive | skills | defences | game s | wall s | memory MB | bought before it |");
+        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (var row in Rows)
         {
             var last = row.Last;
             string result = row.Won ? (row.Tries == 1 ? "won" : $"won, {row.Tries} tries") : $"lost ×{row.Tries}";
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {row.Level} | {result} | {row.Stars} | {row.MoneyBefore} | {row.MoneyAfter} | {row.MoneySpent} | {last.Reward + last.Doubled} | {row.Kills} | {row.GameSeconds:0} | {row.WallSeconds:0.0} | {row.MemoryAfter / 1048576.0:0.0} |"));
+                $"| {row.Level} | {result} | {row.Stars} | {row.MoneyBefore} | {row.MoneySpent} | {last.Reward + last.Doubled} | {row.MoneyAfter} | {row.Kills} | {last.PeakAlive} | {row.Plays.Sum(p => p.Skills)} | {row.Plays.Sum(p => p.Defences)} | {row.GameSeconds:0} | {row.WallSeconds:0.0} | {row.MemoryAfter / 1048576.0:0.0} | {Bought(row)} |"));
         }
+        text.AppendLine();
+        foreach (var line in Totals(null)) text.AppendLine("    " + line);
         return text.ToString();
     }
 }

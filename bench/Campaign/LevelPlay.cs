@@ -9,6 +9,9 @@ internal sealed class LevelPlay
     public bool Won { get; set; }
     public int Stars { get; set; }
     public int Kills { get; set; }
+
+    /// <summary>The most zombies on the field at once.</summary>
+    public int PeakAlive { get; set; }
     public int Skills { get; set; }
     public int Defences { get; set; }
     public int DefenceCoins { get; set; }

@@ -3,17 +3,24 @@ using Barricade.Platform;
 namespace Barricade.Bench;
 
 /// <summary>
-/// The scripted ad network's side of a campaign: it starts when asked, every load finds an ad,
-/// an interstitial is shown and closed, and a rewarded ad is watched to its end. Each call is
-/// answered once, in the frame after it was made.
+/// The online services' side of a campaign. The ad network starts when asked, every load finds
+/// an ad, an interstitial is shown and closed, and a rewarded ad is watched to its end; the
+/// remote configuration starts and answers that the server had nothing to say, so the game plays
+/// on its own defaults. Each call is answered once, in the frame after it was made.
 /// </summary>
-internal sealed class AdAnswers
+internal sealed class ServicesScript
 {
     private readonly FakeAdService _ads;
+    private readonly FakeRemoteConfigService _config;
+    private int _configSeen;
     private readonly HashSet<AdUnit> _answeredLoads = new();
     private int _seen;
 
-    public AdAnswers(HeadlessHost host) => _ads = host.Ads;
+    public ServicesScript(HeadlessHost host)
+    {
+        _ads = host.Ads;
+        _config = host.RemoteConfig;
+    }
 
     /// <summary>Rewarded ads watched to their end.</summary>
     public int RewardedWatched { get; private set; }
@@ -24,6 +31,13 @@ internal sealed class AdAnswers
     /// <summary>Answers the calls made since the last look.</summary>
     public void Answer()
     {
+        var asked = _config.Calls;
+        while (_configSeen < asked.Count)
+        {
+            string call = asked[_configSeen++];
+            if (call == "InitializeAsync") _config.CompleteInitialization();
+            else if (call == "FetchConfigs") _config.Answer(ConfigOrigin.Default);
+        }
         _answeredLoads.RemoveWhere(unit => !unit.Loading);
         var calls = _ads.Calls;
         while (_seen < calls.Count)
