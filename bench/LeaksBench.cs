@@ -1,3 +1,4 @@
+using Barricade.Game;
 using Barricade.Platform;
 
 namespace Barricade.Bench;
@@ -18,9 +19,9 @@ public sealed class LeaksBench : IBenchmark
     {
         int last = TrialArgs.Int(args, "--levels") ?? 3;
         int seed = TrialArgs.Int(args, "--seed") ?? 1;
-        if (last < Barricade.Game.SceneIndex.FirstLevel || last > Barricade.Game.SceneIndex.LastLevel)
+        if (last < SceneIndex.FirstLevel || last > SceneIndex.LastLevel)
         {
-            Console.Error.WriteLine($"leaks: --levels takes {Barricade.Game.SceneIndex.FirstLevel} to {Barricade.Game.SceneIndex.LastLevel}");
+            Console.Error.WriteLine($"leaks: --levels takes {SceneIndex.FirstLevel} to {SceneIndex.LastLevel}");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("barricade-leaks-").FullName;
@@ -34,14 +35,9 @@ public sealed class LeaksBench : IBenchmark
             Print("after a second in the camp", DestroyedHolders.Find(host));
             return 0;
         }
-        catch (UnexpectedErrorsException e)
+        catch (Exception e) when (e is UnexpectedErrorsException or CampaignException)
         {
-            Console.Error.WriteLine("leaks: the game logged errors: " + e.Message);
-            return 1;
-        }
-        catch (CampaignException e)
-        {
-            Console.Error.WriteLine("leaks: stuck: " + e.Message);
+            Console.Error.WriteLine("leaks: the campaign stopped: " + e.Message);
             return 1;
         }
         finally
