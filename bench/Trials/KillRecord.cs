@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Barricade.Bench.Trials;
+
+/// <summary>One kill: where it fell, what the store held afterwards, and what was lost.</summary>
+public sealed class KillRecord
+{
+    public KillRecord(PlannedKill plan) => Plan = plan;
+
+    public PlannedKill Plan { get; }
+
+    /// <summary>The phase the child was in when the signal went: the last phase it said before dying.</summary>
+    public string Phase { get; set; } = "";
+
+    /// <summary>
+    /// Milliseconds from the phase's event line to the kill (NaN: the line was still on its way,
+    /// the kill fell just after it), and the length the phase's window was taken to have.
+    /// </summary>
+    public double DelayMs { get; set; }
+    public double WindowMs { get; set; }
+
+    /// <summary>Windows of the planned phase that ended before their drawn moment came, so a later one took the kill.</summary>
+    public int Missed { get; set; }
+
+    /// <summary>Completed levels in the store as the child last said: at its start or its last save.</summary>
+    public int LastSaved { get; set; }
+
+    /// <summary>The dead child's exit code (137 is the end a SIGKILL gives; -1: it never said).</summary>
+    public int ExitCode { get; set; } = -1;
+
+    public StoredProgress? Stored { get; set; }
+    public List<string> Lost { get; } = new();
+
+    public bool Passed => Stored is { Readable: true } && Lost.Count == 0;
+
+    public string Row(int total)
+    {
+        string phase = Phase == Plan.Phase ? Phase : $"{Phase} (for {Plan.Phase})";
+        string verdict = Passed ? "ok  " : "FAIL";
+        string stored = Stored == null ? "not read" : Stored.Describe() + (Stored.Readable ? "" : ", UNREADABLE");
+        string delay = double.IsNaN(DelayMs) ? "   just" : DelayMs.ToString("F1", CultureInfo.InvariantCulture).PadLeft(7) + " ms";
+        string missed = Missed == 0 ? "" : $", {Missed} window(s) passed first";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"[kill {Plan.Number,2}/{total}] {verdict} {phase,-10} {delay} into a {WindowMs,7:F1} ms window{missed}; " +
+            $"last save {LastSaved}, stored {stored}");
+    }
+}
