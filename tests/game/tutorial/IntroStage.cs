@@ -72,7 +72,7 @@ internal sealed class IntroStage : IDisposable
     /// <summary>The first part, shot down by the scripted finger (held on the nearest zombie, lifted and put down again as a player would).</summary>
     public void ShootTheFirstPart()
     {
-        var finger = new Battle.ScriptedPlayer(Host, Hero, Waves);
+        var finger = new Barricade.Bench.ScriptedPlayer(Host, Hero, Waves);
         Assert.True(Host.RunUntil(() =>
         {
             finger.BeforeFrame();

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Barricade.Game;
 using Barricade.Platform;
 
-namespace Barricade.Game.Tests.Battle;
+namespace Barricade.Bench;
 
 /// <summary>
 /// A player's finger for a headless battle: while character input is on it holds the touch on
