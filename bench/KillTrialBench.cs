@@ -6,13 +6,13 @@ namespace Barricade.Bench;
 /// <summary>
 /// The kill trial: the headless campaign in a child process, killed with SIGKILL at drawn moments of
 /// the intro, the camp, placements, battles and saves, and started again on the same data folder
-/// each time. Options: --kills N (default 30), --seed N (default 21), --levels N (default 3).
+/// each time. Options: --kills N (default 30), --seed N (default 21), --levels N (the campaign's
+/// last level; by default enough for the kills, 12 for 30).
 /// </summary>
 public sealed class KillTrialBench : IBenchmark
 {
     public const int DefaultKills = 30;
     public const int DefaultSeed = 21;
-    public const int DefaultLevels = 3;
 
     public string Name => "kill-trial";
     public string Description => "the campaign killed 30 times over intro, camp, placement, battle and saves: every start succeeds, no save lost";
@@ -21,10 +21,10 @@ public sealed class KillTrialBench : IBenchmark
     {
         int kills = TrialArgs.Int(args, "--kills") ?? DefaultKills;
         int seed = TrialArgs.Int(args, "--seed") ?? DefaultSeed;
-        int levels = TrialArgs.Int(args, "--levels") ?? DefaultLevels;
+        int levels = TrialArgs.Int(args, "--levels") ?? KillPlan.LevelsFor(kills);
         var watch = Stopwatch.StartNew();
         string dll = typeof(KillTrialBench).Assembly.Location;
-        var plan = KillPlan.Make(kills, levels, seed);
+        var plan = KillPlan.Make(kills, seed);
         var root = Directory.CreateTempSubdirectory("barricade-kill-").FullName;
         Console.WriteLine($"kill-trial: {kills} kills over the intro and {levels} level(s); seed {seed}; child: dotnet {Path.GetFileName(dll)} campaign");
         var trial = new KillTrial(root, CampaignProcess.Launcher(dll, levels, seed), plan, seed,
@@ -43,6 +43,8 @@ public sealed class KillTrialBench : IBenchmark
         Console.WriteLine($"  lost saves       {trial.LostSaves}");
         Console.WriteLine($"  readable stores  {trial.ReadableStores} of {trial.StoresRead}");
         Console.WriteLine($"  kills by phase   {string.Join(", ", KillPhase.All.Select(p => $"{p} {trial.Kills.Count(k => k.Phase == p)}"))}");
+        int saves = trial.Kills.Count(k => k.Phase == KillPhase.Save), after = trial.Kills.Count(k => k.AfterTheSave);
+        Console.WriteLine($"  kills in a save  {saves - after} before the save was in the store, {after} after");
         Console.WriteLine($"  missed windows   {trial.MissedWindows} (the phase ended before its drawn moment; a later window took the kill)");
         Console.WriteLine($"  finished         {(trial.Finished ? "the last start played to the end and exited 0" : "no")}");
         if (trial.Passed) Directory.Delete(root, recursive: true);

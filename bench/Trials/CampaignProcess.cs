@@ -8,7 +8,8 @@ namespace Barricade.Bench.Trials;
 /// The headless campaign in a process of its own: "dotnet &lt;bench dll&gt; campaign --data-dir DIR
 /// --levels N --seed S --events". A thread reads its output as it comes and stamps each event line
 /// the moment it is read. <see cref="Kill"/> sends SIGKILL: `dotnet app.dll` runs the app in the
-/// host's own process, so the signal reaches the game itself, not a wrapper.
+/// host's own process, so the signal reaches the game itself, not a wrapper; afterwards no
+/// process may be left whose command line names the data folder.
 /// </summary>
 public sealed class CampaignProcess : ICampaignChild
 {
@@ -18,9 +19,11 @@ public sealed class CampaignProcess : ICampaignChild
     private readonly BlockingCollection<ChildEvent> _events = new();
     private readonly Queue<string> _tail = new();
     private readonly Thread _reader;
+    private readonly string _folder;
 
     private CampaignProcess(string benchDll, string folder, int levels, int seed)
     {
+        _folder = folder;
         var info = new ProcessStartInfo(DotnetHost())
         {
             UseShellExecute = false,
@@ -51,7 +54,7 @@ public sealed class CampaignProcess : ICampaignChild
 
     public bool TryTake(int timeoutMs, out ChildEvent next) => _events.TryTake(out next, timeoutMs);
 
-    public void Kill()
+    public bool Kill()
     {
         try
         {
@@ -61,7 +64,27 @@ public sealed class CampaignProcess : ICampaignChild
         {
             // It had ended already.
         }
-        if (!_process.WaitForExit(10_000)) throw new InvalidOperationException($"The campaign process {Id} outlived its SIGKILL.");
+        return _process.WaitForExit(10_000) && !AnyRunsOn(_folder);
+    }
+
+    // A process left whose command line names the data folder: a host that ran the game in a
+    // process of its own, which the signal to the host did not reach.
+    private static bool AnyRunsOn(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out int pid) || pid == Environment.ProcessId) continue;
+            try
+            {
+                if (File.ReadAllText(Path.Combine(dir, "cmdline")).Contains(folder, StringComparison.Ordinal)) return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // It ended while being looked at, or is not ours to read.
+            }
+        }
+        return false;
     }
 
     public IReadOnlyList<string> Tail()

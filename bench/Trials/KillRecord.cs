@@ -19,6 +19,9 @@ public sealed class KillRecord
     public double DelayMs { get; set; }
     public double WindowMs { get; set; }
 
+    /// <summary>The kill fell inside a commit of the store: the delay and window are the commit's.</summary>
+    public bool InCommit { get; set; }
+
     /// <summary>Windows of the planned phase that ended before their drawn moment came, so a later one took the kill.</summary>
     public int Missed { get; set; }
 
@@ -27,6 +30,15 @@ public sealed class KillRecord
 
     /// <summary>The dead child's exit code (137 is the end a SIGKILL gives; -1: it never said).</summary>
     public int ExitCode { get; set; } = -1;
+
+    /// <summary>The child had said a save landed since the phase's line: a kill in a save fell after it.</summary>
+    public bool SaveLanded { get; set; }
+
+    /// <summary>The store held a newer save than the last the child said had landed: the kill fell between a save and its line.</summary>
+    public bool StoreAhead { get; set; }
+
+    /// <summary>A kill in a save that fell once the save was in the store.</summary>
+    public bool AfterTheSave => Phase == KillPhase.Save && (SaveLanded || StoreAhead);
 
     public StoredProgress? Stored { get; set; }
     public List<string> Lost { get; } = new();
@@ -39,9 +51,10 @@ public sealed class KillRecord
         string verdict = Passed ? "ok  " : "FAIL";
         string stored = Stored == null ? "not read" : Stored.Describe() + (Stored.Readable ? "" : ", UNREADABLE");
         string delay = double.IsNaN(DelayMs) ? "   just" : DelayMs.ToString("F1", CultureInfo.InvariantCulture).PadLeft(7) + " ms";
+        if (Phase == KillPhase.Save) phase += AfterTheSave ? " (in)" : " (not in)";
         string missed = Missed == 0 ? "" : $", {Missed} window(s) passed first";
         return string.Create(CultureInfo.InvariantCulture,
-            $"[kill {Plan.Number,2}/{total}] {verdict} {phase,-10} {delay} into a {WindowMs,7:F1} ms window{missed}; " +
+            $"[kill {Plan.Number,2}/{total}] {verdict} {phase,-16} {delay} into a {WindowMs,7:F1} ms {(InCommit ? "commit" : "window")}{missed}; " +
             $"last save {LastSaved}, stored {stored}");
     }
 }

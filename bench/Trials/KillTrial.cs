@@ -4,13 +4,14 @@ namespace Barricade.Bench.Trials;
 
 /// <summary>
 /// Kills the campaign again and again on one data folder and starts it again each time. Every kill
-/// falls at a drawn moment of a planned phase: the moment is a fraction of the phase's window
-/// (from its event line to the next event line) as the run has measured it at its shortest; a
-/// window that ends first passes the kill on to the next window of that phase, at half the
-/// fraction. After each kill the folder's store
-/// is read by the game's own start, and the next start must succeed on it. The store must be
-/// readable, hold at least the completed levels of the last save the child said had landed, and
-/// keep every level it held before. The last start plays on to the end of the campaign.
+/// falls at a drawn moment of a planned phase: the moment is a fraction of the phase's window as
+/// the run has measured it (<see cref="PhaseWindows"/>); a window that ends first
+/// passes the kill on to the next window of that phase, at half the fraction. A kill in a save
+/// falls inside the store's commit itself (<see cref="KillMoment"/>). After each kill the
+/// folder's store is read by the game's own start, and the next start must succeed on it. The
+/// store must be readable, hold at least the completed levels of the last save the child said
+/// had landed, keep every level it held before, and hold the last save that landed or a newer
+/// one. The last start plays on to the end of the campaign.
 /// </summary>
 public sealed class KillTrial
 {
@@ -32,11 +33,12 @@ public sealed class KillTrial
     private readonly Action<string> _say;
     private readonly int _seed;
 
-    // The shortest measured length of each phase's window, in Stopwatch ticks, at each count of
-    // completed levels (a level's battle is about as long each time it is played) and over all:
-    // the shortest, so a drawn moment seldom lies past the end of the next window.
-    private readonly Dictionary<(string Phase, int Count), long> _windows = new();
-    private readonly Dictionary<string, long> _shortest = new(StringComparer.Ordinal);
+    private readonly PhaseWindows _windows = new();
+
+    // How long a commit of the store takes, from its temp file appearing to the save's line, in
+    // Stopwatch ticks: first as timed on a copy of a store, then as last seen in the child.
+    private long _commitLength;
+    private readonly string _temp;
 
     // What the store must hold: the levels it held when last read, and the count the child last said.
     private List<int> _known = new();
@@ -52,6 +54,7 @@ public sealed class KillTrial
     {
         _folder = Path.Combine(root, "data");
         _scratch = Path.Combine(root, "read");
+        _temp = Path.Combine(_folder, StoredProgress.StoreName + ".tmp");
         Scout = Path.Combine(root, "scout");
         Directory.CreateDirectory(_folder);
         _start = start;
@@ -126,6 +129,7 @@ public sealed class KillTrial
     private KillRecord? Play(ICampaignChild child, PlannedKill? kill)
     {
         Starts++;
+        _windows.Restart();
         if (!AwaitStart(child, out var started)) return null;
         int count = started.Count;
         if (kill is { Phase: KillPhase.Intro } && count > 0)
@@ -134,51 +138,64 @@ public sealed class KillTrial
             kill = kill with { Phase = KillPhase.Camp };
         }
 
-        var last = started;
         var phase = started;
         int phaseCount = count;
-        long deadline = long.MaxValue;
+        bool saveLanded = false;
+        var moment = new KillMoment();
         int missed = 0;
         ChildEvent? late = null;
         while (true)
         {
-            bool armed = deadline != long.MaxValue;
-            long until = armed ? deadline : Stopwatch.GetTimestamp() + Ticks(QuietTimeoutMs);
-            if (!TakeBefore(child, until, out var e))
+            bool armed = moment.Armed;
+            ChildEvent e;
+            if (moment.Watching)
+            {
+                // A save's window is a few milliseconds: the commit's temp file is looked for without pause.
+                if (!child.TryTake(0, out e))
+                {
+                    if (!moment.Look()) Thread.SpinWait(20);
+                    continue;
+                }
+            }
+            else if (!TakeBefore(child, armed ? moment.Deadline : Stopwatch.GetTimestamp() + Ticks(QuietTimeoutMs), out e))
             {
                 if (armed) break;
                 Fail($"the campaign said nothing for {QuietTimeoutMs / 1000} s in the {phase.Phase} phase", child);
                 child.Kill();
                 return null;
             }
-            if (armed && e.At >= deadline)
+            if (armed && e.At >= moment.Deadline)
             {
                 // Read only after the moment came: it belongs to what the child said before it died.
                 late = e;
                 break;
             }
-            if (last.Kind == ChildEventKind.Phase) Measured(last.Phase, phaseCount, e.At - last.At);
-            if (armed)
+            if (_windows.Follow(e, count))
             {
-                // The window ended before the moment: the next one takes the kill, at half the moment.
-                deadline = long.MaxValue;
-                missed++;
-                MissedWindows++;
-                kill = kill! with { Fraction = kill.Fraction / 2 };
+                if (moment.CommitAt != 0 && e.Kind == ChildEventKind.Saved) _commitLength = e.At - moment.CommitAt;
+                moment.Clear();
+                if (armed)
+                {
+                    // The window ended before the moment: the next one takes the kill, at half the moment.
+                    missed++;
+                    MissedWindows++;
+                    kill = kill! with { Fraction = kill.Fraction / 2 };
+                }
             }
-            last = e;
             switch (e.Kind)
             {
                 case ChildEventKind.Phase:
                     phase = e;
                     phaseCount = count;
-                    if (kill != null && e.Phase == kill.Phase && count >= kill.FromCount && WindowOf(e.Phase, count) is long window)
-                        deadline = e.At + (long)(kill.Fraction * window);
+                    saveLanded = false;
+                    bool killHere = kill != null && e.Phase == kill.Phase;
+                    if (e.Phase == KillPhase.Save) moment.WatchCommit(_temp, killHere ? kill!.Fraction : null, _commitLength);
+                    else if (killHere && _windows.Of(e.Phase, count) is long window) moment.At(e.At + (long)(kill!.Fraction * window));
                     break;
                 case ChildEventKind.Saved:
                     count = e.Count;
-                    _floor = Math.Max(_floor, e.Count);
-                    _saves.Add(StoredProgress.TextIn(_folder));
+                    Landed(e);
+                    saveLanded = true;
                     break;
                 case ChildEventKind.Done:
                     if (kill != null) Problems.Add($"the campaign was won before kill {kill.Number} of {_plan.Count} ({kill.Phase}) could fall; give it more levels");
@@ -195,15 +212,17 @@ public sealed class KillTrial
         }
 
         long killedAt = Stopwatch.GetTimestamp();
-        child.Kill();
+        if (!child.Kill()) Problems.Add($"kill {kill!.Number}: a process of the campaign still runs on the data folder");
+        bool inCommit = moment.CommitAt != 0 && kill!.Phase == KillPhase.Save;
         var record = new KillRecord(kill!)
         {
-            DelayMs = Ms(killedAt - phase.At),
-            WindowMs = Ms(WindowOf(phase.Phase, phaseCount) ?? 0),
+            DelayMs = Ms(killedAt - (inCommit ? moment.CommitAt : phase.At)),
+            WindowMs = inCommit ? Ms(_commitLength) : 0,
+            InCommit = inCommit,
             Missed = missed,
         };
-        // What it said before it died may still be on its way: its last phase and save count.
-        // A phase line read only now began too close to the kill to say how close.
+        // What it said before it died may still be on its way: its last phase and saves. A phase
+        // line read only now began too close to the kill to say how close.
         bool Said(out ChildEvent said)
         {
             if (late is not { } first) return child.TryTake(DrainTimeoutMs, out said);
@@ -221,35 +240,59 @@ public sealed class KillTrial
             if (said.Kind == ChildEventKind.Phase)
             {
                 phase = said;
+                phaseCount = count;
+                saveLanded = false;
                 record.DelayMs = double.NaN;
             }
             if (said.Kind == ChildEventKind.Saved)
             {
-                _floor = Math.Max(_floor, said.Count);
-                _saves.Add(StoredProgress.TextIn(_folder));
+                count = said.Count;
+                Landed(said);
+                saveLanded = true;
             }
         }
         record.Phase = phase.Phase;
+        if (!inCommit) record.WindowMs = Ms(_windows.Of(phase.Phase, phaseCount) ?? 0);
+        record.SaveLanded = saveLanded;
         record.LastSaved = _floor;
         if (record.ExitCode != KilledExitCode) Problems.Add($"kill {kill!.Number}: the child ended with exit code {record.ExitCode}, not by the signal");
         return record;
     }
 
+    // A save the child said had landed: the store may never hold less from now on.
+    private void Landed(ChildEvent saved)
+    {
+        _floor = Math.Max(_floor, saved.Count);
+        _saves.Add(StoredProgress.TextIn(_folder));
+    }
+
+    /// <summary>Waits for the start line (the boot has read the store); it must come, and read what the store holds.</summary>
     private bool AwaitStart(ICampaignChild child, out ChildEvent started)
     {
-        if (!child.TryTake(StartTimeoutMs, out started) || started.Kind != ChildEventKind.Start)
+        long until = Stopwatch.GetTimestamp() + Ticks(StartTimeoutMs);
+        string? failure = null;
+        while (true)
         {
-            FailedStarts++;
-            string what = started.Kind == ChildEventKind.Exited && started.At != 0 ? $"it exited with code {started.Count}"
-                : started.At == 0 ? $"no start line within {StartTimeoutMs / 1000} s" : $"its first event was {started.Kind}";
-            Fail($"start {Starts} failed: {what}", child);
-            child.Kill();
-            return false;
+            if (!TakeBefore(child, until, out started))
+            {
+                failure = $"no start line within {StartTimeoutMs / 1000} s";
+                break;
+            }
+            _windows.Follow(started, _floor);
+            if (started.Kind == ChildEventKind.Start) break;
+            if (started.Kind == ChildEventKind.Saved) Landed(started);
+            if (started.Kind is ChildEventKind.Exited or ChildEventKind.Done)
+            {
+                failure = started.Kind == ChildEventKind.Done ? "it said it was done before it started" : $"it exited with code {started.Count}";
+                break;
+            }
         }
-        if (started.Count < _floor)
+        if (failure == null && started.Count < _floor)
+            failure = $"it read {started.Count} completed levels from a store that holds {_floor}";
+        if (failure != null)
         {
             FailedStarts++;
-            Fail($"start {Starts} read {started.Count} completed levels from a store that holds {_floor}", child);
+            Fail($"start {Starts} failed: {failure}", child);
             child.Kill();
             return false;
         }
@@ -287,6 +330,7 @@ public sealed class KillTrial
         var stored = Read();
         record.Stored = stored;
         record.Lost.AddRange(Lost(stored, _known, _floor, _saves));
+        record.StoreAhead = stored.Text != null && !_saves.Contains(stored.Text);
         if (record.Lost.Count > 0) LostSaves++;
         // The next start is judged against what is there now.
         _known = stored.Completed;
@@ -303,46 +347,62 @@ public sealed class KillTrial
         return stored;
     }
 
-    // ---- the intro's length ----
+    // ---- the windows ----
 
     /// <summary>
     /// Before the first kill, one start on a scratch folder plays the intro and the first level
-    /// through to measure every phase's window, and is ended. The intro is only there until it is
-    /// done, so its window could not be learnt on the trial's own folder.
+    /// through to measure every phase's window, and is ended as level 2's camp opens. The intro is
+    /// only there until it is done, so its window could not be learnt on the trial's own folder.
     /// </summary>
     private void MeasureWindows()
     {
         using (var child = _start(Scout))
         {
-            ChildEvent last = default;
             int count = 0;
             while (child.TryTake(StartTimeoutMs, out var e) && e.Kind is not (ChildEventKind.Exited or ChildEventKind.Done))
             {
-                if (last.Kind == ChildEventKind.Phase && last.At != 0) Measured(last.Phase, count, e.At - last.At);
+                _windows.Follow(e, count);
                 if (e.Kind is ChildEventKind.Start or ChildEventKind.Saved) count = e.Count;
-                // The intro is level 0; once level 1 is won every phase has been seen.
-                if (e.Kind == ChildEventKind.Saved && e.Count >= 2) break;
-                last = e;
+                // The intro is level 0: two completed levels and a camp, and every phase has been seen.
+                if (count >= 2 && e is { Kind: ChildEventKind.Phase, Phase: KillPhase.Camp }) break;
             }
             child.Kill();
-            if (WindowOf(KillPhase.Intro, 0) == null) Fail("a start on a fresh folder did not play an intro", child);
-            else
-                _say("windows measured on a scratch folder: " + string.Join(", ", _shortest.Select(w => $"{w.Key} {Ms(w.Value):F0} ms")));
+            if (_windows.Of(KillPhase.Intro, 0) == null) Fail("a start on a fresh folder did not play an intro", child);
+            _commitLength = TimeACommit();
+            _say($"windows measured on a scratch folder: {_windows.Describe()}; a commit of its store {Ms(_commitLength):F1} ms");
         }
         Directory.Delete(Scout, recursive: true);
     }
 
-    // ---- helpers ----
-
-    private void Measured(string phase, int count, long ticks)
+    /// <summary>The game's store committing the scratch folder's progress a few times over, in a copy: the shortest commit.</summary>
+    private long TimeACommit()
     {
-        _windows[(phase, count)] = _windows.TryGetValue((phase, count), out long at) ? Math.Min(at, ticks) : ticks;
-        _shortest[phase] = _shortest.TryGetValue(phase, out long shortest) ? Math.Min(shortest, ticks) : ticks;
+        string store = Path.Combine(Scout, StoredProgress.StoreName);
+        if (!File.Exists(store)) return Ticks(1);
+        Directory.CreateDirectory(_scratch);
+        try
+        {
+            string copy = Path.Combine(_scratch, StoredProgress.StoreName);
+            File.Copy(store, copy, overwrite: true);
+            var prefs = new Barricade.Platform.FilePrefsBackend(copy);
+            string key = Barricade.Game.SaveManager.GetPath(Barricade.Game.SaveCategory.Progress);
+            string text = prefs.GetString(key) ?? "";
+            long shortest = long.MaxValue;
+            for (int i = 0; i < 8; i++)
+            {
+                long before = Stopwatch.GetTimestamp();
+                prefs.SetString(key, text + new string(' ', i + 1));
+                shortest = Math.Min(shortest, Stopwatch.GetTimestamp() - before);
+            }
+            return shortest;
+        }
+        finally
+        {
+            Directory.Delete(_scratch, recursive: true);
+        }
     }
 
-    /// <summary>The phase's shortest window at this count of completed levels, else at any; null before any.</summary>
-    private long? WindowOf(string phase, int count) =>
-        _windows.TryGetValue((phase, count), out long at) ? at : _shortest.TryGetValue(phase, out long shortest) ? shortest : null;
+    // ---- helpers ----
 
     /// <summary>The next event that comes before the deadline; near it, waits by spinning so a short window is hit where drawn.</summary>
     private static bool TakeBefore(ICampaignChild child, long deadline, out ChildEvent next)
