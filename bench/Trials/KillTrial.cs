@@ -153,7 +153,14 @@ public sealed class KillTrial
                 // A save's window is a few milliseconds: the commit's temp file is looked for without pause.
                 if (!child.TryTake(0, out e))
                 {
-                    if (!moment.Look()) Thread.SpinWait(20);
+                    if (moment.Look()) continue;
+                    if (Stopwatch.GetTimestamp() - phase.At > Ticks(QuietTimeoutMs))
+                    {
+                        Fail($"the campaign said nothing for {QuietTimeoutMs / 1000} s in a save", child);
+                        child.Kill();
+                        return null;
+                    }
+                    Thread.SpinWait(20);
                     continue;
                 }
             }
