@@ -5,10 +5,13 @@ namespace Barricade.Bench;
 /// <summary>Per-frame timings and allocations of a measured stretch of frames.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _micros = new();
+    private readonly List<double> _micros;
     private long _allocated;
     private readonly Stopwatch _watch = new();
     private long _allocStart;
+
+    /// <param name="capacity">Frames to make room for up front, so recording them allocates nothing while another measurement runs.</param>
+    public FrameStats(int capacity = 0) => _micros = new List<double>(capacity);
 
     public void BeginFrame()
     {

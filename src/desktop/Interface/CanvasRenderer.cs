@@ -15,8 +15,7 @@ public sealed class CanvasRenderer : IDisposable
     private readonly ImageDrawer _images;
     private readonly TextDrawer _texts;
     private readonly FontMeasure _measure;
-    private bool _scissor;
-    private Rect _scissorRect;
+    private readonly ScissorTracker _clip = new();
 
     public CanvasRenderer(Engine engine, FontLibrary fonts, TextureCache textures)
     {
@@ -93,33 +92,15 @@ public sealed class CanvasRenderer : IDisposable
     /// <summary>Sets the scissor for the item; false when its mask leaves nothing to draw.</summary>
     private bool Clip(in UIDrawItem item, int width, int height)
     {
-        if (!item.IsClipped)
-        {
-            EndScissor();
-            return true;
-        }
-        var r = item.ClipRect;
-        if (r.Width <= 0f || r.Height <= 0f) return false;
-        if (_scissor && r == _scissorRect) return true;
-        EndScissor();
-        int x0 = (int)MathF.Floor(r.XMin), x1 = (int)MathF.Ceiling(r.XMax);
-        int top = (int)MathF.Floor(height - r.YMax), bottom = (int)MathF.Ceiling(height - r.YMin);
-        x0 = Math.Clamp(x0, 0, width);
-        x1 = Math.Clamp(x1, 0, width);
-        top = Math.Clamp(top, 0, height);
-        bottom = Math.Clamp(bottom, 0, height);
-        if (x1 <= x0 || bottom <= top) return false;
-        Raylib.BeginScissorMode(x0, top, x1 - x0, bottom - top);
-        _scissor = true;
-        _scissorRect = r;
-        return true;
+        bool draw = _clip.Next(item, width, height, out bool end, out var begin);
+        if (end) Raylib.EndScissorMode();
+        if (begin is { } box) Raylib.BeginScissorMode(box.X, box.Top, box.Width, box.Height);
+        return draw;
     }
 
     private void EndScissor()
     {
-        if (!_scissor) return;
-        Raylib.EndScissorMode();
-        _scissor = false;
+        if (_clip.Finish()) Raylib.EndScissorMode();
     }
 
     public void Dispose() { }

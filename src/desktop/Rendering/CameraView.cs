@@ -18,11 +18,12 @@ public static unsafe class CameraView
 
     public static Matrix4x4 Projection(Camera camera) => Mirror * camera.ProjectionMatrix;
 
-    public static void Begin(Camera camera)
+    public static void Begin(Camera camera) => Begin(Projection(camera), ModelView(camera));
+
+    /// <summary>Starts a 3D pass with matrices already worked out (<see cref="Projection"/>, <see cref="ModelView"/>).</summary>
+    public static void Begin(Matrix4x4 projection, Matrix4x4 modelView)
     {
         Rlgl.DrawRenderBatchActive();
-        var projection = Projection(camera);
-        var modelView = ModelView(camera);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();

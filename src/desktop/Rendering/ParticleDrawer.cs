@@ -28,13 +28,8 @@ public sealed class ParticleDrawer : IDisposable
     {
         var particles = system.Particles;
         if (particles.Length == 0) return;
-        var material = system.Material;
-        var texture = material?.MainTexture != null ? _textures.Get(material.MainTexture) : _dot;
-        var tint = material?.Color ?? Platform.Color.White;
-        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
-        var toWorld = system.Transform.LocalToWorld;
-        var right = Handedness.Point(camera.Transform.Right);
-        var up = Handedness.Point(camera.Transform.Up);
+        var texture = system.Material?.MainTexture is { } own ? _textures.Get(own) : _dot;
+        var board = new ParticleBillboard(system, camera);
 
         Rlgl.SetTexture(texture.Id);
         for (int start = 0; start < particles.Length; start += Chunk)
@@ -45,14 +40,8 @@ public sealed class ParticleDrawer : IDisposable
             for (int i = start; i < end; i++)
             {
                 ref readonly var p = ref particles[i];
-                var world = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-                var centre = Handedness.Point(world);
-                float half = p.Size * 0.5f;
-                float turn = p.Rotation * (MathF.PI / 180f);
-                float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
-                var r = (right * cos + up * sin) * half;
-                var u = (up * cos - right * sin) * half;
-                var c = Colors.ToRaylib(p.Color * tint);
+                board.Place(p, out var centre, out var r, out var u);
+                var c = board.Colour(p);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Corner(centre - r + u, 0f, 0f);
                 Corner(centre - r - u, 0f, 1f);
