@@ -8,7 +8,9 @@ namespace Barricade.Bench;
 /// dialogue, the squad dragged onto the field, the start button, all by the pointer), forced to
 /// keep 150 zombies alive, with its five heroes firing (the player's hero held on the field by a scripted touch), for 60
 /// simulated seconds. Prints ms/frame (median, p99) and bytes allocated per frame after the
-/// first 5 seconds. With --alloc it also samples what is allocated, by type. With --twice it
+/// first 5 seconds, with how many frames allocated at all and the figure of the measured second
+/// half: until then the projectile, coin and zombie pools are still growing to what the crowd
+/// keeps out at once. With --alloc it also samples what is allocated, by type. With --twice it
 /// plays the battle a second time in the same process: the first minute of a process also
 /// measures the runtime compiling and recompiling the game's code, the second one the game.
 /// </summary>
@@ -65,7 +67,7 @@ public sealed class BattleBench : IBenchmark
         Console.WriteLine($"{label}: level {level}, {stats.Frames} frames measured after {WarmUp:F0} s, " +
                           $"{controller.enemiesList.Count} zombies alive (peak {peak}), {kills} kills, {firing}/{heroes.Length} heroes fired");
         Console.WriteLine($"{label}: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
-                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.BytesPerFrame:F0} bytes allocated/frame");
+                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.Allocation}");
         if (sampler != null)
         {
             Console.WriteLine($"{label}: sampled allocations by type:");

@@ -13,7 +13,8 @@ namespace Barricade.Bench;
 /// as fast as in the battle bench, and many tear zombies apart, so the coin, gib and effect pools
 /// and the physics buffers take that long to reach their size; the next 60 are measured
 /// (--warm and --seconds change both). Prints ms/frame (median, p99) and bytes allocated per
-/// frame; --alloc samples what is allocated, by type.
+/// frame, with how many frames allocated at all and the figure of the measured second half;
+/// --alloc samples what is allocated, by type.
 /// </summary>
 public sealed class DefencesBench : IBenchmark
 {
@@ -102,7 +103,7 @@ public sealed class DefencesBench : IBenchmark
                           $"{flames} flames, {entries} wire entries, {cuts} blade cuts, " +
                           $"{Find.ObjectsOfType<TacticalHealth>().Length} cover pieces standing");
         Console.WriteLine($"{label}: median {stats.Percentile(50) / 1000.0:F3} ms/frame, p99 {stats.Percentile(99) / 1000.0:F3} ms/frame, " +
-                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.BytesPerFrame:F0} bytes allocated/frame");
+                          $"mean {stats.MeanMicros / 1000.0:F3} ms/frame, {stats.Allocation}");
         if (sampler != null)
         {
             Console.WriteLine($"{label}: sampled allocations by type:");

@@ -33,6 +33,7 @@ public sealed class PlacementBench : IBenchmark
         GameBuildList.Register(host.Engine.SceneManager);
         host.LoadScene(SceneIndex.Level(15));
         host.RunFrames(3);
+        HudDriver.TapThroughDialogue(host);
         var stage = new Stage(host);
 
         int heroesPlaced = 0, defencesPlaced = 0;

@@ -19,6 +19,9 @@ public sealed class ZombiesBench : IBenchmark
     public int Run(string[] args)
     {
         using var host = new HeadlessHost();
+        // The heroes are bare targets: no stat sheets and no health bars in this scene.
+        host.ExpectError("has no stat sheet");
+        host.ExpectError("has no HealthSliderHolder");
         WaveController controller = null!;
         host.Engine.SceneManager.Register(BuildIndex, "Zombie bench", _ => controller = Build());
         host.LoadScene(BuildIndex);
@@ -61,6 +64,8 @@ public sealed class ZombiesBench : IBenchmark
         var ground = new SceneObject("Ground") { Tag = "Terrain", Layer = GameLayers.Ground };
         ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 80f);
         ground.AddComponent<NavSurface>().Size = new Vector2(60f, 80f);
+        // The heroes find the player's aiming point as they start, as in a battle scene.
+        new SceneObject("Crosshair holder").AddComponent<TouchCrosshair>();
         for (int i = 0; i < 5; i++)
         {
             var hero = new SceneObject("Hero " + i).AddComponent<Character>();

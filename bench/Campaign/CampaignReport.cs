@@ -58,11 +58,12 @@ internal sealed class CampaignReport
             var f = heavy.Last.Frames;
             yield return string.Create(CultureInfo.InvariantCulture,
                 $"campaign: heaviest level {heavy.Level} ({heavy.Last.PeakAlive} zombies at once, {heavy.Last.Kills} kills): median {f.Percentile(50) / 1000:0.000} ms/frame, p99 {f.Percentile(99) / 1000:0.000} ms/frame, " +
-                $"{f.BytesPerFrame:0.0} bytes allocated/frame over {f.Frames} fighting frames");
+                $"over its {f.Frames} fighting frames {f.Allocation}");
         }
         var all = new FrameStatsSummary(Rows);
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"campaign: every level's fighting frames: {all.BytesPerFrame:0.0} bytes allocated/frame over {all.Frames} frames");
+            $"campaign: every level's fighting frames: {all.BytesPerFrame:0.0} bytes allocated/frame over {all.Frames} frames, " +
+            $"{all.LateBytesPerFrame:0.0} bytes/frame over the second half of each level's (the steady state: a new scene's pools fill in the first)");
         var five = Rows.Find(r => r.Level == 5);
         var fifty = Rows.Find(r => r.Level == _last);
         if (five != null && fifty != null && fifty != five)
@@ -76,17 +77,23 @@ internal sealed class CampaignReport
     {
         public FrameStatsSummary(List<CampaignRow> rows)
         {
-            double bytes = 0;
-            long frames = 0;
+            double bytes = 0, late = 0;
+            long frames = 0, lateFrames = 0;
             foreach (var row in rows)
                 foreach (var play in row.Plays)
                 {
-                    bytes += play.Frames.BytesPerFrame * play.Frames.Frames;
-                    frames += play.Frames.Frames;
+                    var f = play.Frames;
+                    bytes += f.BytesPerFrame * f.Frames;
+                    frames += f.Frames;
+                    late += f.LateBytesPerFrame * (f.Frames - f.Frames / 2);
+                    lateFrames += f.Frames - f.Frames / 2;
                 }
             Frames = frames;
             BytesPerFrame = frames == 0 ? 0 : bytes / frames;
+            LateBytesPerFrame = lateFrames == 0 ? 0 : late / lateFrames;
         }
+
+        public double LateBytesPerFrame { get; }
 
         public long Frames { get; }
         public double BytesPerFrame { get; }

@@ -16,8 +16,8 @@ public sealed class TextDrawer
     public void Draw(Text text, in ScreenQuad quad, Raylib_cs.Color colour)
     {
         if (colour.A == 0) return;
-        var lines = text.Lines;
-        if (lines.Count == 0) return;
+        int lines = text.LineCount;
+        if (lines == 0) return;
         var rect = text.RectTransform.Rect;
         float pixelsPerUnit = rect.Height > 1e-4f ? quad.Height / rect.Height
             : rect.Width > 1e-4f ? quad.Width / rect.Width
@@ -26,9 +26,9 @@ public sealed class TextDrawer
         float size = text.FontSize * pixelsPerUnit;
         var face = _fonts.Face(size);
         float lineHeight = text.LineHeight * pixelsPerUnit;
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lines; i++)
         {
-            var line = lines[i];
+            var line = text.GetLine(i);
             if (line.Length == 0) continue;
             var box = text.GetLineRect(i);
             // The line box's top-left corner, found through the rectangle's screen corners.

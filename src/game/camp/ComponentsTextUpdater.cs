@@ -15,6 +15,6 @@ public sealed class ComponentsTextUpdater : Behaviour
 
     private void OnMoneyChanged(int money)
     {
-        if (componentsText != null) componentsText.Value = MenuController.MoneyCaption(money);
+        LabelNumbers.Write(componentsText, money);
     }
 }

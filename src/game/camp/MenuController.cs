@@ -67,14 +67,11 @@ public sealed class MenuController : Behaviour
     protected override void Start()
     {
         var gm = gameManager!;
-        if (moneyText != null) moneyText.Value = MoneyCaption(gm.money);
+        LabelNumbers.Write(moneyText, gm.money);
         if (progressText != null) progressText.Value = ProgressCaption(gm.complitedLevelsCount);
         CheckNewWeapon(gm);
         mainMenuTutorial = Find.ObjectOfType<TutorialMainMenu>();
     }
-
-    /// <summary>" " and the total: the money label's text.</summary>
-    public static string MoneyCaption(int money) => " " + money.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The completed levels (the intro included), never above 10, out of 50.</summary>
     public static string ProgressCaption(int completed) =>
@@ -213,7 +210,7 @@ public sealed class MenuController : Behaviour
     public void UpdateMoneyCount(int money)
     {
         gameManager!.ChangeMoney(money);
-        if (moneyText != null) moneyText.Value = MoneyCaption(gameManager.money);
+        LabelNumbers.Write(moneyText, gameManager.money);
     }
 
     private void ShowLabels(bool on)

@@ -63,13 +63,10 @@ public partial class GameMenuController
             WarnMissing(ref _warnedNoWaves, "no wave controller (tagged \"LevelManager\")");
             return;
         }
-        var text = WaveText(waveController.waveCount + 1, waveController.wavePart.Length);
-        if (waveCountText != null) waveCountText.Value = text;
-        if (waveAnouncerText != null) waveAnouncerText.Value = text;
+        int part = waveController.waveCount + 1, parts = waveController.wavePart.Length;
+        waveCountText?.SetNumbers(part, "/", parts);
+        waveAnouncerText?.SetNumbers(part, "/", parts);
     }
-
-    private static string WaveText(int part, int parts) =>
-        part.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + parts.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Shows the profile of a defence this many completed levels unlock, or offers the battle tutorial.</summary>
     public void CheckForNewTactical()

@@ -1,11 +1,10 @@
-using System.Globalization;
 using Barricade.Platform;
 
 namespace Barricade.Game;
 
 /// <summary>
-/// Frames per second over real (unscaled) time, written about twice a second. Each whole
-/// number's label is made once, so a counter left on allocates nothing frame after frame.
+/// Frames per second over real (unscaled) time, written about twice a second, in place, so a
+/// counter left on allocates nothing frame after frame.
 /// </summary>
 public sealed class FpsCounter : Behaviour
 {
@@ -19,7 +18,6 @@ public sealed class FpsCounter : Behaviour
     /// <summary>The last rate shown, rounded to a whole number.</summary>
     public int shownFps;
 
-    private readonly string?[] _labels = new string?[HighestShown + 1];
     private int _frames;
     private float _elapsed;
 
@@ -39,8 +37,6 @@ public sealed class FpsCounter : Behaviour
         shownFps = Math.Clamp((int)MathF.Round(_frames / _elapsed), 0, HighestShown);
         _frames = 0;
         _elapsed = 0f;
-        if (fpsText != null) fpsText.Value = Label(shownFps);
+        fpsText?.SetNumber(shownFps, suffix: " FPS");
     }
-
-    private string Label(int fps) => _labels[fps] ??= fps.ToString(CultureInfo.InvariantCulture) + " FPS";
 }

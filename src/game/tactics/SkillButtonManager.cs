@@ -95,7 +95,7 @@ public class SkillButtonManager : Behaviour
         int seconds = Math.Max(0, (int)MathF.Round(left, MidpointRounding.ToEven));
         if (seconds == _shownSeconds || cooldownText == null) return;
         _shownSeconds = seconds;
-        cooldownText.Value = CountdownText.Of(seconds);
+        cooldownText.SetNumber(seconds, suffix: "s.");
     }
 
     /// <summary>The skill has been used: the button waits out its cooldown.</summary>

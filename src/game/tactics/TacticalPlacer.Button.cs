@@ -108,7 +108,7 @@ public sealed partial class TacticalPlacer
 
     protected override void Start()
     {
-        if (tacticalCostText != null) tacticalCostText.Value = tacticalCost.ToString(CultureInfo.InvariantCulture);
+        tacticalCostText?.SetNumber(tacticalCost);
         ButtonStatus();
     }
 
@@ -155,7 +155,7 @@ public sealed partial class TacticalPlacer
     {
         if (storageCountText == null || stock == _shownStock) return;
         _shownStock = stock;
-        storageCountText.Value = stock.ToString(CultureInfo.InvariantCulture);
+        storageCountText.SetNumber(stock);
     }
 
     private void ShowPanels()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Barricade.Platform;
 
@@ -57,7 +56,6 @@ public class TurretLauncher : Behaviour
 
     private Action<Enemy, bool>? _onDead;
     private Action<Enemy>? _onSpawned;
-    private string[] _ammoTexts = Array.Empty<string>();
 
     protected override void Awake()
     {
@@ -88,22 +86,10 @@ public class TurretLauncher : Behaviour
             maxAmmoInClip = (int)sheets[characterID].curSkillDuration;
         }
         else Log.Error("Car gun has no stat sheet {0}; it keeps damage {1} and a clip of {2}.", characterID, damage, maxAmmoInClip);
-        MakeAmmoTexts();
     }
 
-    // "12/30" for every count of the clip, made once: a firing gun writes its text without garbage.
-    private void MakeAmmoTexts()
-    {
-        int max = Math.Max(0, maxAmmoInClip);
-        _ammoTexts = new string[max + 1];
-        string tail = "/" + max.ToString(CultureInfo.InvariantCulture);
-        for (int i = 0; i <= max; i++) _ammoTexts[i] = i.ToString(CultureInfo.InvariantCulture) + tail;
-    }
-
-    private string AmmoText(int current) =>
-        current >= 0 && current < _ammoTexts.Length
-            ? _ammoTexts[current]
-            : current.ToString(CultureInfo.InvariantCulture) + "/" + maxAmmoInClip.ToString(CultureInfo.InvariantCulture);
+    // "12/30", written in place: a firing gun makes no string.
+    private void ShowAmmo(int current) => ammoText?.SetNumbers(current, "/", maxAmmoInClip);
 
     protected override void OnEnable()
     {
@@ -129,12 +115,8 @@ public class TurretLauncher : Behaviour
             source.Pitch = carTurret.tempPitch;
             source.Play();
         }
-        if (_ammoTexts.Length == 0) MakeAmmoTexts();
-        if (ammoText != null)
-        {
-            ammoText.Enabled = true;
-            ammoText.Value = AmmoText(maxAmmoInClip);
-        }
+        if (ammoText != null) ammoText.Enabled = true;
+        ShowAmmo(maxAmmoInClip);
         ChooseTarget();
         isTurretActive = true;
         currentAmmoInClip = maxAmmoInClip;
@@ -245,7 +227,7 @@ public class TurretLauncher : Behaviour
 
         lastShotTime = Time.Now;
         currentAmmoInClip--;
-        if (ammoText != null) ammoText.Value = AmmoText(currentAmmoInClip);
+        ShowAmmo(currentAmmoInClip);
     }
 
     // A reused shot starts from the muzzle, pointing where the muzzle points.

@@ -14,6 +14,9 @@ public sealed partial class TutorialInGame
 
     private Vector2 _dropPoint;
 
+    // One glide for each loop, rerun every round, so a hand left looping makes no garbage.
+    private HandGlide? _dragGlide, _skillGlide;
+
     /// <summary>Puts the hand on the control to drag, and the drop point where the drag should end.</summary>
     public void StartTutorialMovement(RectTransform? start, RectTransform? phaseTwo)
     {
@@ -47,24 +50,43 @@ public sealed partial class TutorialInGame
             yield return pause;
             SetHandPicture(handMobile01);
             yield return pause;
-            yield return Glide(handIcon.AnchoredPosition, _dropPoint, moveTimeChar);
+            yield return (_dragGlide ??= new HandGlide(this)).Begin(handIcon.AnchoredPosition, _dropPoint, moveTimeChar);
             handIcon.AnchoredPosition = _dropPoint;
             SetHandPicture(handMobile00);
             yield return pause;
         }
     }
 
-    /// <summary>Moves the hand along the easing curve, frame by frame in game time.</summary>
-    private IEnumerator Glide(Vector2 from, Vector2 to, float duration)
+    /// <summary>Moves the hand along the easing curve, frame by frame in game time; one step a MoveNext.</summary>
+    private sealed class HandGlide : IEnumerator
     {
-        float elapsed = 0f;
-        while (elapsed < duration)
+        private readonly TutorialInGame _lesson;
+        private Vector2 _from, _to;
+        private float _duration, _elapsed;
+
+        public HandGlide(TutorialInGame lesson) => _lesson = lesson;
+
+        public object? Current => Wait.NextFrame;
+
+        public HandGlide Begin(Vector2 from, Vector2 to, float duration)
         {
-            float k = Math.Clamp(moveCurve.Evaluate(elapsed / duration), 0f, 1f);
-            handIcon!.AnchoredPosition = from + (to - from) * k;
-            elapsed += Time.DeltaTime;
-            yield return Wait.NextFrame;
+            _from = from;
+            _to = to;
+            _duration = duration;
+            _elapsed = 0f;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (_elapsed >= _duration) return false;
+            float k = Math.Clamp(_lesson.moveCurve.Evaluate(_elapsed / _duration), 0f, 1f);
+            _lesson.handIcon!.AnchoredPosition = _from + (_to - _from) * k;
+            _elapsed += Time.DeltaTime;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private IEnumerator Blink()

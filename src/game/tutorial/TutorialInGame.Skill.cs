@@ -54,7 +54,7 @@ public sealed partial class TutorialInGame
             handIcon!.AnchoredPosition = from;
             ShowHand(true);
             var to = AnchoredAt(end);
-            yield return Glide(from, to, skillGlideSeconds);
+            yield return (_skillGlide ??= new HandGlide(this)).Begin(from, to, skillGlideSeconds);
             handIcon.AnchoredPosition = to;
             SetHandPicture(handPointer01);
             yield return pause;

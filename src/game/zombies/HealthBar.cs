@@ -14,8 +14,9 @@ public sealed class HealthBar : Behaviour
     public float maxHP;
     public float percent;
 
-    // The bar's own material is made with the bar, not at its first hit in the middle of a fight.
-    protected override void Awake() => _ = hpSpriteRenderer?.Material;
+    // The bar's own material, and its fill (full, as an unset fill draws), are made with the bar,
+    // not at its first hit in the middle of a fight.
+    protected override void Awake() => hpSpriteRenderer?.Material.SetFloat(FillAmount, 1f);
 
     /// <summary>Sets the full value and hides the bar.</summary>
     public void SetMaxHP(float totalHP)
@@ -40,7 +41,7 @@ public sealed class HealthBar : Behaviour
 
     public bool isRendererEnabled() => hpSpriteRenderer != null && hpSpriteRenderer.Enabled;
 
-    /// <summary>The fill shown now (0 before the first hit).</summary>
+    /// <summary>The fill shown now (full before the first hit; 0 for a bar without a sprite of its own).</summary>
     public float CurrentFill() => hpSpriteRenderer != null && hpSpriteRenderer.HasOwnMaterial
         ? hpSpriteRenderer.Material.GetFloat(FillAmount) : 0f;
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Barricade.Platform;
 
@@ -98,8 +97,7 @@ public sealed class WaveController : Behaviour
         {
             while (counts[row] >= 1)
             {
-                if (enemyCountOnLevelText != null)
-                    enemyCountOnLevelText.Value = enemiesList.Count.ToString(CultureInfo.InvariantCulture);
+                enemyCountOnLevelText?.SetNumber(enemiesList.Count);
                 while (enemiesList.Count >= enemyCountOnLevel) yield return CapRetest;
                 yield return beforeSpawn;
                 // Another sequence on the same part may have spent the row meanwhile.

@@ -5,7 +5,7 @@ namespace Barricade.Platform;
 /// <summary>
 /// The voices playing and the mixer. Voices advance in real time: each frame when the output
 /// does not pull samples, or by what <see cref="Mix"/> hands to a device that does.
-/// Voice objects are pooled, so playing sounds allocates nothing once warm.
+/// Voice objects are pooled and made up front, so playing sounds allocates nothing.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -16,6 +16,14 @@ public sealed class AudioSystem : EngineSystem
     private int _maxVoices = 64;
 
     public override int Order => 200;
+
+    // Every voice there can be is made up front: a fight's loudest moment plays without garbage.
+    public AudioSystem() => ReserveVoices();
+
+    private void ReserveVoices()
+    {
+        while (_pool.Count + _voices.Count < _maxVoices) _pool.Push(new AudioVoice());
+    }
 
     /// <summary>The game's mixer: groups "Master", "Music", "SFX"; parameters "musicVolume", "sfxVolume", "masterVolume".</summary>
     public AudioMixer Mixer { get; set; } = AudioMixer.CreateDefault();
@@ -34,7 +42,11 @@ public sealed class AudioSystem : EngineSystem
     public int MaxVoices
     {
         get => _maxVoices;
-        set => _maxVoices = Math.Max(1, value);
+        set
+        {
+            _maxVoices = Math.Max(1, value);
+            ReserveVoices();
+        }
     }
 
     public ReadOnlySpan<AudioVoice> Voices => CollectionsMarshal.AsSpan(_voices);

@@ -20,15 +20,14 @@ public static class MethodTable
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    // The delegates are made in methods of their own: a lambda's captures made in the look-up
+    // itself would be allocated at every call, found or not.
     public static Action<object> Action(Type type, string name)
     {
         lock (Actions)
         {
             if (Actions.TryGetValue((type, name), out var cached)) return cached;
-            var method = FindMethod(type, name, Type.EmptyTypes)
-                ?? throw new MissingMethodException(type.Name, name);
-            var direct = Direct(method, 0);
-            Action<object> call = direct != null ? target => direct(target, null) : target => Call(method, target, null);
+            var call = MakeAction(type, name);
             Actions[(type, name)] = call;
             return call;
         }
@@ -39,13 +38,26 @@ public static class MethodTable
         lock (Routines)
         {
             if (Routines.TryGetValue((type, name), out var cached)) return cached;
-            var method = FindMethod(type, name, Type.EmptyTypes);
-            if (method == null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
-                throw new MissingMethodException(type.Name, name);
-            Func<object, IEnumerator> call = target => (IEnumerator)Call(method, target, null)!;
+            var call = MakeRoutine(type, name);
             Routines[(type, name)] = call;
             return call;
         }
+    }
+
+    private static Action<object> MakeAction(Type type, string name)
+    {
+        var method = FindMethod(type, name, Type.EmptyTypes)
+            ?? throw new MissingMethodException(type.Name, name);
+        var direct = Direct(method, 0);
+        return direct != null ? target => direct(target, null) : target => Call(method, target, null);
+    }
+
+    private static Func<object, IEnumerator> MakeRoutine(Type type, string name)
+    {
+        var method = FindMethod(type, name, Type.EmptyTypes);
+        if (method == null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+            throw new MissingMethodException(type.Name, name);
+        return target => (IEnumerator)Call(method, target, null)!;
     }
 
     /// <summary>

@@ -15,8 +15,8 @@ public sealed class RoutineRunner
 
     public int Count => _active.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator enumerator, string? name, Routine? parent = null) =>
-        Launch(new Routine(owner, enumerator, name) { Parent = parent });
+    internal Routine Start(Behaviour owner, IEnumerator enumerator, string? name) =>
+        Launch(new Routine(owner, enumerator, name));
 
     /// <summary>Starts a routine whose handle nobody holds: its bookkeeping is reused once it is over.</summary>
     internal void StartUnheld(Behaviour owner, IEnumerator enumerator, string? name)
@@ -25,6 +25,21 @@ public sealed class RoutineRunner
         routine.Reset(owner, enumerator, name);
         routine.Reusable = true;
         Launch(routine);
+    }
+
+    /// <summary>
+    /// Runs a routine's nested enumerator as its child, on bookkeeping that is reused once it is
+    /// over (nobody else holds a child); null when the child is over at once.
+    /// </summary>
+    private Routine? StartNested(Routine parent, IEnumerator nested)
+    {
+        var child = _spare.Count > 0 ? _spare.Pop() : new Routine();
+        child.Reset(parent.Owner, nested, parent.Name);
+        child.Parent = parent;
+        child.Reusable = true;
+        Launch(child);
+        // A child refused at launch has been taken back already (its parent cleared).
+        return child.IsDone || child.Parent != parent ? null : child;
     }
 
     private Routine Launch(Routine routine)
@@ -167,8 +182,8 @@ public sealed class RoutineRunner
                     r.WaitingFor = other;
                     return;
                 case IEnumerator nested:
-                    var child = Start(r.Owner, nested, r.Name, r);
-                    if (child.IsDone) continue;   // finished without waiting: carry on at once
+                    var child = StartNested(r, nested);
+                    if (child == null) continue;   // finished without waiting: carry on at once
                     r.Kind = Routine.WaitKind.Routine;
                     r.WaitingFor = child;
                     return;

@@ -48,7 +48,7 @@ public class CampJourneyTests
         host.RunFrame();
         menu = Find.ObjectOfType<MenuController>()!;
         Assert.False(menu.titlePanel!.ActiveSelf);
-        Assert.Equal(MenuController.MoneyCaption(earned), menu.moneyText!.Value);
+        Assert.Equal(LabelNumbers.Of(earned), menu.moneyText!.Value);
         Assert.Equal("2 / 50", menu.progressText!.Value);
         Tap(host, "ArmoryButton");
         host.RunSeconds(0.3f);

@@ -163,7 +163,29 @@ public class RoutineTests
     private sealed class Caller : Behaviour
     {
         public int Rings;
+        public bool EveryFrame;
         private void Ring() => Rings++;
+
+        // As a flame turret's shots do: each one sets its own end a moment later.
+        protected internal override void Update()
+        {
+            if (EveryFrame) Invoke(nameof(Ring), 0.05f);
+        }
+    }
+
+    [Fact]
+    public void ADelayedCallByNameMadeEveryFrameAllocatesNothingOnceWarm()
+    {
+        using var host = new HeadlessHost();
+        var caller = new SceneObject().AddComponent<Caller>();
+        caller.EveryFrame = true;
+        host.RunFrames(60);
+        int before = caller.Rings;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(300);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.InRange(caller.Rings - before, 299, 301);
+        Assert.True(bytes == 0, $"{bytes} bytes over 300 frames");
     }
 
     [Fact]

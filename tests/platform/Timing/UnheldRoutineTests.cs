@@ -39,6 +39,42 @@ public class UnheldRoutineTests
         public void Reset() => throw new NotSupportedException();
     }
 
+    /// <summary>A kept routine that waits on a kept nested one, then writes that it is over.</summary>
+    private sealed class Wrapper : IEnumerator
+    {
+        private readonly Countdown _inner;
+        private readonly List<string> _journal;
+        private int _steps, _state;
+
+        public Wrapper(Countdown inner, List<string> journal)
+        {
+            _inner = inner;
+            _journal = journal;
+        }
+
+        public Wrapper Begin(int steps)
+        {
+            _steps = steps;
+            _state = 0;
+            return this;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (_state++ > 0)
+            {
+                if (!_inner.Quiet) _journal.Add($"end@{Time.FrameCount}");
+                return false;
+            }
+            Current = _inner.Begin(_steps);
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
     private sealed class Owner : Behaviour
     {
         public readonly List<string> Journal = new();
@@ -138,19 +174,40 @@ public class UnheldRoutineTests
     }
 
     [Fact]
-    public void RunningAKeptRoutineAgainAllocatesNothingOnceWarm()
+    public void NestedRoutinesOnReusedBookkeepingEachResumeTheirOwnParent()
     {
         using var host = new HeadlessHost();
-        var owners = new List<(Owner Owner, Countdown Steps)>();
+        var owner = MakeOwner(host);
+        var a = new Wrapper(new Countdown(owner.Journal, "a"), owner.Journal);
+        var b = new Wrapper(new Countdown(owner.Journal, "b"), owner.Journal);
+        for (int run = 0; run < 2; run++)
+        {
+            owner.Journal.Clear();
+            int start = Time.FrameCount;
+            owner.RunRoutine(a.Begin(2));
+            owner.RunRoutine(b.Begin(0));   // its child is over at once: the parent carries on in the same step
+            host.RunFrames(4);
+            Assert.Equal(new[] { $"a2@{start}", $"b0@{start}", $"end@{start}", $"a1@{start + 1}", $"a0@{start + 2}", $"end@{start + 2}" }, owner.Journal);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RunningAKeptRoutineAgainAllocatesNothingOnceWarm(bool nested)
+    {
+        using var host = new HeadlessHost();
+        var owners = new List<(Owner Owner, Countdown Steps, Wrapper Outer)>();
         for (int i = 0; i < 20; i++)
         {
             var owner = new SceneObject("owner" + i).AddComponent<Owner>();
-            owners.Add((owner, new Countdown(owner.Journal, "c") { Quiet = true }));
+            var steps = new Countdown(owner.Journal, "c") { Quiet = true };
+            owners.Add((owner, steps, new Wrapper(steps, owner.Journal)));
         }
         host.RunFrame();
         void Round()
         {
-            foreach (var (owner, steps) in owners) owner.RunRoutine(steps.Begin(2));
+            foreach (var (owner, steps, outer) in owners) owner.RunRoutine(nested ? outer.Begin(2) : steps.Begin(2));
             host.RunFrames(4);
         }
         Round();

@@ -19,6 +19,8 @@ public class TextTests
     [InlineData(330f, "Hold the line", new[] { "Hold the line" })]
     [InlineData(55f, "Barricade", new[] { "Barri", "cade" })]
     [InlineData(110f, "Wave 1\nZombies", new[] { "Wave 1", "Zombies" })]
+    [InlineData(110f, "Hold  the   line", new[] { "Hold the", "line" })]
+    [InlineData(110f, " 42", new[] { "42" })]
     [InlineData(110f, "", new[] { "" })]
     [InlineData(0f, "no room at all", new[] { "no room at all" })]
     public void LongTextWrapsInsideItsRectangle(float width, string value, string[] lines)
