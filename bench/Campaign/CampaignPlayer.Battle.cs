@@ -230,6 +230,8 @@ internal sealed partial class CampaignPlayer
             if (!CanReach(skill.SceneObject)) continue;
             finger.Lift();
             Frame();
+            // The frame the finger took to lift may have ended the part and put the buttons away.
+            if (skill.isCoolDown || !CanReach(skill.SceneObject)) continue;
             if (skill.GetComponent<GranadeLauncher>() != null)
             {
                 var crowd = Crowd(waves);
