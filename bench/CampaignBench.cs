@@ -57,6 +57,9 @@ public sealed class CampaignBench : IBenchmark
             report.Rewarded = campaign.Player.Ads.RewardedWatched;
             report.Interstitials = campaign.Player.Ads.InterstitialsShown;
             foreach (var line in report.Totals(watch.Elapsed)) output.WriteLine(line);
+            var warnings = host.LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message.Split('\n')[0]).ToList();
+            output.WriteLine($"campaign: {warnings.Count} warning lines in the log{(warnings.Count > 0 ? ":" : "")}");
+            foreach (var group in warnings.GroupBy(w => w).Take(10)) output.WriteLine($"  {group.Count(),4} x {group.Key}");
             if (!allWon) code = 1;
             if (allWon) say?.Invoke("done");
             if (docs != null) report.WriteDocs(docs, "dotnet run -c Release --project bench -- " + string.Join(" ", new[] { "campaign" }.Concat(args)));

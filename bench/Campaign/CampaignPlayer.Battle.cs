@@ -82,6 +82,7 @@ internal sealed partial class CampaignPlayer
             play.GameSeconds = _host.Engine.Clock.Time - startTime;
             EndPanel(battle, play);
             play.FramesRun = Frames - firstFrame;
+            play.Settle();
             CheckLog($"level {level}");
             return play;
         }

@@ -36,7 +36,7 @@ internal sealed class CampaignReport
         CampaignRow? best = null;
         foreach (var row in Rows)
         {
-            if (row.Last.Frames.Frames == 0) continue;
+            if (row.Last.Figures.Frames == 0) continue;
             if (best == null || row.Last.PeakAlive > best.Last.PeakAlive
                 || row.Last.PeakAlive == best.Last.PeakAlive && row.Last.Kills > best.Last.Kills) best = row;
         }
@@ -55,9 +55,9 @@ internal sealed class CampaignReport
         var heavy = Heaviest();
         if (heavy != null)
         {
-            var f = heavy.Last.Frames;
+            var f = heavy.Last.Figures;
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"campaign: heaviest level {heavy.Level} ({heavy.Last.PeakAlive} zombies at once, {heavy.Last.Kills} kills): median {f.Percentile(50) / 1000:0.000} ms/frame, p99 {f.Percentile(99) / 1000:0.000} ms/frame, " +
+                $"campaign: heaviest level {heavy.Level} ({heavy.Last.PeakAlive} zombies at once, {heavy.Last.Kills} kills): median {f.MedianMicros / 1000:0.000} ms/frame, p99 {f.P99Micros / 1000:0.000} ms/frame, " +
                 $"over its {f.Frames} fighting frames {f.Allocation}");
         }
         var all = new FrameStatsSummary(Rows);
@@ -82,7 +82,7 @@ internal sealed class CampaignReport
             foreach (var row in rows)
                 foreach (var play in row.Plays)
                 {
-                    var f = play.Frames;
+                    var f = play.Figures;
                     bytes += f.BytesPerFrame * f.Frames;
                     frames += f.Frames;
                     late += f.LateBytesPerFrame * (f.Frames - f.Frames / 2);

@@ -6,7 +6,8 @@ namespace Barricade.Bench;
 /// <summary>
 /// The game's own build list, registered so that the campaign keeps hold of what each scene's
 /// builder made (the intro's and the levels' controls); the scenes are built exactly as the game
-/// builds them.
+/// builds them. Only the scene that is open is kept, so the memory measured in the camp holds no
+/// scene that was left.
 /// </summary>
 internal sealed class CampaignScenes
 {
@@ -18,13 +19,22 @@ internal sealed class CampaignScenes
     {
         var kept = new CampaignScenes();
         GameBuildList.Register(scenes);
-        scenes.Register(SceneIndex.Intro, "Intro", scene => kept.Intro = IntroSceneBuilder.Build(scene));
-        scenes.Register(SceneIndex.Camp, "Camp", scene => kept.Camp = CampSceneBuilder.Build(scene));
+        scenes.Register(SceneIndex.Intro, "Intro", scene => kept.Left().Intro = IntroSceneBuilder.Build(scene));
+        scenes.Register(SceneIndex.Camp, "Camp", scene => kept.Left().Camp = CampSceneBuilder.Build(scene));
         for (int level = SceneIndex.FirstLevel; level <= SceneIndex.LastLevel; level++)
         {
             int n = level;
-            scenes.Register(SceneIndex.Level(n), "Level " + n, scene => kept.Level = BattleSceneBuilder.Build(scene, n));
+            scenes.Register(SceneIndex.Level(n), "Level " + n, scene => kept.Left().Level = BattleSceneBuilder.Build(scene, n));
         }
         return kept;
+    }
+
+    /// <summary>A scene is being built: the one left is forgotten.</summary>
+    private CampaignScenes Left()
+    {
+        Intro = null;
+        Camp = null;
+        Level = null;
+        return this;
     }
 }

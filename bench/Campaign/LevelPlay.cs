@@ -20,6 +20,17 @@ internal sealed class LevelPlay
     public float GameSeconds { get; set; }
     public long FramesRun { get; set; }
 
-    /// <summary>The fighting frames after each part's first seconds.</summary>
-    public FrameStats Frames { get; } = new();
+    /// <summary>The fighting frames after each part's first seconds, measured while the level runs.</summary>
+    public FrameStats? Frames { get; private set; } = new();
+
+    /// <summary>Their figures, once the level is over.</summary>
+    public FrameFigures Figures { get; private set; }
+
+    /// <summary>Keeps the figures and lets the frame-by-frame lists go, so that they weigh nothing on the memory read after the level.</summary>
+    public void Settle()
+    {
+        if (Frames == null) return;
+        Figures = FrameFigures.Of(Frames);
+        Frames = null;
+    }
 }

@@ -15,9 +15,6 @@ namespace Barricade.Bench.Trials;
 /// </summary>
 public sealed class CorruptionTrial
 {
-    /// <summary>Game seconds the boot may take to hand over (it takes three).</summary>
-    public const float BootTimeout = 8f;
-
     private const string StoreName = "prefs.json";
 
     private static readonly string[] Records = { SaveManager.GetPath(SaveCategory.Progress), SaveManager.GetPath(SaveCategory.Settings) };
@@ -70,7 +67,7 @@ public sealed class CorruptionTrial
             host.ExpectError(PrefsVariants.SaysFile);
             host.ExpectError(PrefsVariants.SaysBackup);
             host.ExpectError("Load failed (");
-            var gm = Boot(host, path, result.FailedStart, out int handedTo);
+            var gm = TrialBoot.Boot(host, path, result.FailedStart, out int handedTo);
             result.HandedOverTo = handedTo;
             foreach (var entry in host.LogSink.Entries)
                 if (entry.Level >= LogLevel.Warning) result.Said.Add(entry.Message);
@@ -88,7 +85,7 @@ public sealed class CorruptionTrial
         }
         finally
         {
-            DisposeInto(host, result.FailedStart);
+            TrialBoot.DisposeInto(host, result.FailedStart);
         }
     }
 
@@ -98,7 +95,7 @@ public sealed class CorruptionTrial
         try
         {
             var problems = result.NotPlayedOn;
-            var gm = Boot(host, path, problems, out _);
+            var gm = TrialBoot.Boot(host, path, problems, out _);
             foreach (var entry in host.LogSink.Entries)
                 if (entry.Level >= LogLevel.Warning) problems.Add("the next start said: " + TrialText.FirstLine(entry.Message));
             if (gm != null && gm.GetMoney() != left.Money)
@@ -112,26 +109,8 @@ public sealed class CorruptionTrial
         }
         finally
         {
-            DisposeInto(host, result.NotPlayedOn);
+            TrialBoot.DisposeInto(host, result.NotPlayedOn);
         }
-    }
-
-    /// <summary>The real boot path on the folder's store; the game core once the boot has handed over.</summary>
-    private static GameManager? Boot(HeadlessHost host, string path, List<string> problems, out int handedTo)
-    {
-        GameBuildList.Register(host.Engine.SceneManager);
-        host.Engine.Prefs = new FilePrefsBackend(path);
-        host.LoadScene(SceneIndex.Boot);
-        bool handed = host.RunUntil(() => Scenes.ActiveBuildIndex != SceneIndex.Boot, BootTimeout);
-        handedTo = Scenes.ActiveBuildIndex;
-        if (!handed || handedTo is not (SceneIndex.Intro or SceneIndex.Camp))
-        {
-            problems.Add(handed ? $"the boot handed over to scene {handedTo}, not the intro or the camp" : $"the boot did not hand over within {BootTimeout} s");
-            return null;
-        }
-        var gm = Find.ObjectOfType<GameManager>();
-        if (gm == null) problems.Add("no game core after the boot");
-        return gm;
     }
 
     // ---- what was said ----
@@ -297,19 +276,6 @@ public sealed class CorruptionTrial
     }
 
     // ---- helpers ----
-
-    private static void DisposeInto(HeadlessHost host, List<string> problems)
-    {
-        try
-        {
-            host.Dispose();
-        }
-        catch (UnexpectedErrorsException e)
-        {
-            foreach (var line in e.Lines) problems.Add("an error line: " + TrialText.FirstLine(line));
-        }
-    }
-
 
     private static bool AnyContains(List<string> lines, string words)
     {

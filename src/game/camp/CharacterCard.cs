@@ -65,6 +65,13 @@ public sealed class CharacterCard : Behaviour
         WeaponCard.WeaponHaveChanges -= ChangeDpsOnHeroCard;
     }
 
+    // The manager outlives the camp: it must not keep a card of a camp that is gone.
+    protected override void OnDestroy()
+    {
+        var cards = gameManager?.characterCards;
+        if (cards != null && (uint)charID < (uint)cards.Length && cards[charID] == this) cards[charID] = null;
+    }
+
     protected override void Start()
     {
         if (maxLvl == 8) UseSlider(sliderEightGO, sliderSixGO, sliderEight);

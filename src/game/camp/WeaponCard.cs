@@ -71,6 +71,13 @@ public sealed class WeaponCard : Behaviour
 
     protected override void OnDisable() => GameManager.MoneyCountChanged -= CheckAvaibility;
 
+    // The manager outlives the camp: it must not keep a card of a camp that is gone.
+    protected override void OnDestroy()
+    {
+        var cards = gameManager?.weaponCards;
+        if (cards != null && (uint)weaponID < (uint)cards.Length && cards[weaponID] == this) cards[weaponID] = null;
+    }
+
     protected override void Start()
     {
         GetParamsFromGM();

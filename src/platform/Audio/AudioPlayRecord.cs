@@ -1,13 +1,16 @@
 namespace Barricade.Platform;
 
-/// <summary>What a recording output noted when a voice started.</summary>
+/// <summary>
+/// What a recording output noted when a voice started. It names the source rather than holding
+/// it, so a record outliving its scene keeps none of that scene's objects alive.
+/// </summary>
 public readonly struct AudioPlayRecord
 {
     public AudioPlayRecord(AudioVoice voice, int frame, float time)
     {
         VoiceId = voice.Id;
         Clip = voice.Clip;
-        Source = voice.Source;
+        SourceName = voice.Source.SceneObject.Name;
         Group = voice.Group;
         Volume = voice.Source.Volume * voice.VolumeScale;
         Gain = voice.Volume;
@@ -20,7 +23,10 @@ public readonly struct AudioPlayRecord
 
     public int VoiceId { get; }
     public AudioClip Clip { get; }
-    public AudioSource Source { get; }
+
+    /// <summary>The name of the object whose source played.</summary>
+    public string SourceName { get; }
+
     public AudioMixerGroup? Group { get; }
 
     /// <summary>The source's volume times the one-shot's scale.</summary>

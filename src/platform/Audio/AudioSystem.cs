@@ -83,6 +83,7 @@ public sealed class AudioSystem : EngineSystem
         try { _output.OnVoiceStopped(voice); }
         catch (Exception e) { Log.Error("Audio output failed to stop {0}: {1}", voice.Clip.Name, e.Message); }
         voice.Finished = true;
+        voice.Release();
         _pool.Push(voice);
     }
 

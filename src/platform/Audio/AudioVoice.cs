@@ -42,6 +42,13 @@ public sealed class AudioVoice
         Finished = false;
     }
 
+    /// <summary>Lets go of the source and clip once the voice has ended and waits in the pool.</summary>
+    internal void Release()
+    {
+        Source = null!;
+        Clip = null!;
+    }
+
     /// <summary>Moves on by <paramref name="frames"/> clip frames; false once a voice that does not loop has played out.</summary>
     internal bool Advance(double frames)
     {

@@ -455,6 +455,9 @@ public sealed partial class Engine : IDisposable
         foreach (var root in roots)
             if (!root.KeptAlive && !root.IsDestroyed) DestroyNow(root);
         scene.Roots.Clear();
+        // What waited on the old scene's behaviours goes now, not at the next frame.
+        Routines.DropFinished();
+        Delayed.DropGone();
     }
 
     internal void NotifySceneLoaded(Scene scene)

@@ -55,6 +55,13 @@ public sealed partial class PhysicsWorld
         DispatchEvents();
     }
 
+    // Contacts live for one step; the old scene's colliders must not stay behind in the array.
+    protected internal override void OnSceneLoaded(Scene scene)
+    {
+        Array.Clear(_constraints);
+        _constraintCount = 0;
+    }
+
     private static bool IsMoving(Rigidbody b) => b.Index >= 0 && !b.IsKinematic && !b.Asleep;
 
     // ---- velocities ----

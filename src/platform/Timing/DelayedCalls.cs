@@ -89,6 +89,17 @@ public sealed class DelayedCalls
 
     internal void Clear() => _entries.Clear();
 
+    /// <summary>Lets go of the calls of destroyed behaviours (a scene was destroyed) without waiting for the next frame.</summary>
+    internal void DropGone()
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
+        for (int i = 0; i < span.Length; i++)
+            if (span[i].Owner is { IsDestroyed: true }) { span[i].Cancelled = true; _needsCompact = true; }
+        if (!_needsCompact) return;
+        _entries.RemoveAll(static e => e.Cancelled);
+        _needsCompact = false;
+    }
+
     private void Mark(int i)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);

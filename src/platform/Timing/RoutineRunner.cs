@@ -208,6 +208,9 @@ public sealed class RoutineRunner
         _spare.Push(r);
     }
 
+    /// <summary>Lets go of routines already over (a scene was destroyed) without waiting for the next frame.</summary>
+    internal void DropFinished() => Compact();
+
     private void Compact()
     {
         if (!_needsCompact) return;

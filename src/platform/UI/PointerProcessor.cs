@@ -54,6 +54,30 @@ internal sealed class PointerProcessor
         _touches.Clear();
     }
 
+    /// <summary>
+    /// A new scene: the pointers stop remembering what of the old one they were over or last
+    /// pressed, so the old scene is not kept alive until they move or press again. Events never
+    /// reach objects that are gone, so nothing a handler hears changes; a press still held keeps
+    /// its target until it is let go.
+    /// </summary>
+    public void ForgetGoneObjects()
+    {
+        if (_lastMousePress != null && !SceneObject.Exists(_lastMousePress)) _lastMousePress = null;
+        ForgetGone(_mouse);
+        foreach (var d in _touches.Values) ForgetGone(d);
+        foreach (var d in _spare) Reset(d);
+    }
+
+    private static void ForgetGone(PointerEventData d)
+    {
+        d.Hovered.RemoveAll(o => !SceneObject.Exists(o));
+        if (d.PointerEnter != null && !SceneObject.Exists(d.PointerEnter)) d.PointerEnter = null;
+        if (Gone(d.PointerCurrentRaycast)) d.PointerCurrentRaycast = default;
+        if (!d.IsPressed && Gone(d.PointerPressRaycast)) d.PointerPressRaycast = default;
+    }
+
+    private static bool Gone(in RaycastResult hit) => hit.Object is { } o && !SceneObject.Exists(o);
+
     public bool IsOver(int pointerId)
     {
         if (pointerId == PointerEventData.MousePointerId) return Over(_mouse);

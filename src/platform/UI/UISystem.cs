@@ -53,6 +53,14 @@ public sealed class UISystem : EngineSystem
         BuildDrawList();
     }
 
+    // The old scene's graphics leave the drawing list now rather than at the next frame's layout.
+    protected internal override void OnSceneLoaded(Scene scene)
+    {
+        _draw.Clear();
+        _sortRoots.Clear();
+        Pointers.ForgetGoneObjects();
+    }
+
     protected internal override void OnDispose()
     {
         _canvases.Clear();

@@ -7,7 +7,11 @@ public static class StarSound
 {
     public const int Rate = 44100;
 
-    public static AudioClip Chime(int star)
+    /// <summary>The chime of star <paramref name="star"/> (0 first), made once per run.</summary>
+    public static AudioClip Chime(int star) =>
+        MadeClips.Get("Star chime " + star.ToString(System.Globalization.CultureInfo.InvariantCulture), star, Rate, Make);
+
+    private static float[] Make(int star)
     {
         float baseHz = 880f * MathF.Pow(2f, star * 4f / 12f);   // a major third up per star
         int frames = (int)(Rate * 0.45f);
@@ -21,6 +25,6 @@ public static class StarSound
                 + 0.2f * MathF.Sin(2f * MathF.PI * baseHz * 3.02f * t) * MathF.Exp(-t * 12f);
             samples[i] = 0.32f * envelope * tone;
         }
-        return AudioClip.Create("Star chime " + star.ToString(System.Globalization.CultureInfo.InvariantCulture), samples, 1, Rate);
+        return samples;
     }
 }

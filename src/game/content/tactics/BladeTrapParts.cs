@@ -66,7 +66,7 @@ public static class BladeTrapParts
     /// <summary>The blades' two clangs, shared by every copy of the trap.</summary>
     public static AudioClip[] Clangs() => new[]
     {
-        AudioClip.Create("Blade clang 1", DefenceSounds.Clang(301), 1, DefenceSounds.SampleRate),
-        AudioClip.Create("Blade clang 2", DefenceSounds.Clang(302), 1, DefenceSounds.SampleRate),
+        MadeClips.Get("Blade clang 1", 301, DefenceSounds.SampleRate, s => DefenceSounds.Clang(s)),
+        MadeClips.Get("Blade clang 2", 302, DefenceSounds.SampleRate, s => DefenceSounds.Clang(s)),
     };
 }

@@ -85,9 +85,9 @@ public static class CarBuilder
         car.animator.Controller = Controller();
         car.audioSource = root.AddComponent<AudioSource>();
         car.audioSource.OutputGroup = MixerGroups.Sfx(root.Engine);
-        car.audioSource.Clip = AudioClip.Create("Car engine", DefenceSounds.Engine(211), 1, DefenceSounds.SampleRate);
+        car.audioSource.Clip = MadeClips.Get("Car engine", 211, DefenceSounds.SampleRate, s => DefenceSounds.Engine(s));
         car.audioSource.Volume = 0.8f;
-        car.shootClip = AudioClip.Create("Car gun shot", DefenceSounds.HeavyShot(212), 1, DefenceSounds.SampleRate);
+        car.shootClip = MadeClips.Get("Car gun shot", 212, DefenceSounds.SampleRate, DefenceSounds.HeavyShot);
         car.muzzleFlashParticle = new[] { DefenceEffects.MuzzleFlash(muzzle.Transform) };
         car.projectileParent = muzzle.Transform;
         var pool = root.AddComponent<ProjectilePool>();

@@ -21,7 +21,7 @@ public static class DefenceEffects
     {
         var fire = new Material(name + " fire", Color.White, BlendMode.Additive) { Shader = "Unlit" };
         var smoke = new Material(name + " smoke", Color.White, BlendMode.Transparent) { Shader = "Unlit" };
-        var boom = AudioClip.Create(name + " boom", DefenceSounds.Boom(seed), 1, DefenceSounds.SampleRate);
+        var boom = MadeClips.Get(name + " boom", seed, DefenceSounds.SampleRate, s => DefenceSounds.Boom(s));
         float size = MathF.Max(1f, radius * 0.35f);
         return new Template(name, () =>
         {

@@ -7,8 +7,8 @@ namespace Barricade.Game;
 /// Makes the zombie templates of the roster, in type id order: each copy carries its
 /// <see cref="Enemy"/> with the kind's stats, a navigation agent, a capsule collider on the
 /// zombie layer, an animation controller, a voice, a world health bar and its effects.
-/// Materials, clips, sounds and effect templates are made once per call and shared by
-/// every copy.
+/// Materials, clips and effect templates are made once per call and shared by every
+/// copy; the voices' sounds are made once per run.
 /// </summary>
 public static class ZombieTemplates
 {
@@ -57,13 +57,13 @@ public static class ZombieTemplates
         int seed = kind.enemyID * 101;
         var bites = new[]
         {
-            AudioClip.Create(kind.name + " bite 1", ZombieSounds.Bite(seed + 1, kind.voice), 1, ZombieSounds.SampleRate),
-            AudioClip.Create(kind.name + " bite 2", ZombieSounds.Bite(seed + 2, kind.voice * 1.12f), 1, ZombieSounds.SampleRate),
+            MadeClips.Get(kind.name + " bite 1", seed + 1, kind.voice, ZombieSounds.SampleRate, ZombieSounds.Bite),
+            MadeClips.Get(kind.name + " bite 2", seed + 2, kind.voice * 1.12f, ZombieSounds.SampleRate, ZombieSounds.Bite),
         };
         var deaths = new[]
         {
-            AudioClip.Create(kind.name + " death 1", ZombieSounds.Death(seed + 3, kind.voice), 1, ZombieSounds.SampleRate),
-            AudioClip.Create(kind.name + " death 2", ZombieSounds.Death(seed + 4, kind.voice * 0.9f), 1, ZombieSounds.SampleRate),
+            MadeClips.Get(kind.name + " death 1", seed + 3, kind.voice, ZombieSounds.SampleRate, ZombieSounds.Death),
+            MadeClips.Get(kind.name + " death 2", seed + 4, kind.voice * 0.9f, ZombieSounds.SampleRate, ZombieSounds.Death),
         };
 
         return new Template(kind.name, () =>
