@@ -5,17 +5,7 @@ namespace Barricade.Game.Tests.Zombies;
 /// <summary>A level fills its pools at its load, and its fight takes from them without making copies.</summary>
 public sealed class PoolsAheadTests
 {
-    private static HeadlessHost LoadLevel(int level, out BattleScene scene)
-    {
-        var host = GameFixture.NewHost();
-        GameBuildList.Register(host.Engine.SceneManager);
-        BattleScene? built = null;
-        host.Engine.SceneManager.Register(SceneIndex.Level(level), "Level", s => built = BattleSceneBuilder.Build(s, level));
-        Assert.True(host.LoadScene(SceneIndex.Level(level)));
-        host.RunFrames(2);
-        scene = built!;
-        return host;
-    }
+    private static HeadlessHost LoadLevel(int level, out BattleScene scene) => ZombieBattleTests.LoadLevel(level, out scene);
 
     private static int Copies<T>(Transform parent) where T : Component
     {
