@@ -9,6 +9,14 @@ namespace Barricade.Game;
 /// handed-out item stays in its list until the caller removes it, and puts itself back when
 /// its flight is over. The lists are emptied on every scene load: the copies lived under
 /// barrels of the scene that went away.
+/// <para>
+/// A list's copies sit under the barrel of the weapon that asked when it ran dry. When one weapon
+/// of the scene uses the sheet, the lists are filled at the first start of a part, under that
+/// weapon's barrel and with the figures every weapon wrote at its start, which is what the fight
+/// would have made, only earlier: as many as the weapon can have in flight at once. A sheet
+/// shared by several weapons keeps filling as the fight asks, since which barrel asks first
+/// decides where its shots leave from.
+/// </para>
 /// </summary>
 public class ProjectilePool : Behaviour
 {
@@ -22,17 +30,78 @@ public class ProjectilePool : Behaviour
     public Template? projectileNormalPrefab;
     public Template? projectileHeavyPrefab;
 
+    /// <summary>The started weapons of the scene that shoot from this sheet.</summary>
+    public readonly List<Weapon> shooters = new();
+
     private Action<Scene, LoadSceneMode>? _onSceneLoaded;
+    private Action? _onWaveStarted;
+    private bool _filled;
 
     protected override void OnEnable()
     {
         _onSceneLoaded ??= (_, _) => ResetPool();
+        _onWaveStarted ??= FillAhead;
         Scenes.SceneLoaded += _onSceneLoaded;
+        WaveController.WaveStarted += _onWaveStarted;
     }
 
     protected override void OnDisable()
     {
         if (_onSceneLoaded != null) Scenes.SceneLoaded -= _onSceneLoaded;
+        if (_onWaveStarted != null) WaveController.WaveStarted -= _onWaveStarted;
+    }
+
+    /// <summary>A weapon of the scene that shoots from this sheet, at its start.</summary>
+    public void AddShooter(Weapon weapon)
+    {
+        if (!shooters.Contains(weapon)) shooters.Add(weapon);
+    }
+
+    /// <summary>
+    /// Once a scene, at the first start of a part: fills every list of a sheet that one weapon
+    /// uses, under that weapon's barrel.
+    /// </summary>
+    public void FillAhead()
+    {
+        if (_filled) return;
+        _filled = true;
+        if (shooters.Count != 1) return;
+        var weapon = shooters[0];
+        if (weapon.IsDestroyed) return;
+        var muzzle = weapon.Muzzle;
+        int count = InFlightAtOnce(weapon.attackSpeed);
+        if (weapon.isShotgun)
+        {
+            FillSets(projectileSgunNormal, projectileNormalPrefab, muzzle, count);
+            FillSets(projectileSgunHeavy, projectileHeavyPrefab, muzzle, count);
+        }
+        else
+        {
+            FillSingles(projectileNormal, projectileNormalPrefab, muzzle, count);
+            FillSingles(projectileHeavy, projectileHeavyPrefab, muzzle, count);
+        }
+    }
+
+    /// <summary>
+    /// Shots a weapon firing every <paramref name="attackSpeed"/> seconds can have out at once (each
+    /// is back by its longest flight at the latest), in whole batches.
+    /// </summary>
+    public static int InFlightAtOnce(float attackSpeed)
+    {
+        int shots = attackSpeed > 0f ? (int)MathF.Ceiling(Projectile.MaxFlightTime / attackSpeed) + 1 : BatchSize;
+        return (shots + BatchSize - 1) / BatchSize * BatchSize;
+    }
+
+    private void FillSingles(List<Projectile> list, Template? template, Transform parent, int count)
+    {
+        if (template == null) return;
+        while (list.Count < count) AddSingles(list, template, parent);
+    }
+
+    private void FillSets(List<ProjectileShotgun> list, Template? template, Transform parent, int count)
+    {
+        if (template == null) return;
+        while (list.Count < count) AddSets(list, template, parent);
     }
 
     // ---- handing out ----
@@ -44,16 +113,7 @@ public class ProjectilePool : Behaviour
 
     private Projectile GetSingle(List<Projectile> list, Template? template, Transform parent)
     {
-        if (list.Count == 0)
-        {
-            var prefab = TemplateOrFail(template);
-            for (int i = 0; i < BatchSize; i++)
-            {
-                var copy = MakeCopy(prefab, parent);
-                copy.SetActive(false);
-                list.Add(copy.GetComponent<Projectile>() ?? throw MissingComponent(prefab, nameof(Projectile)));
-            }
-        }
+        if (list.Count == 0) AddSingles(list, TemplateOrFail(template), parent);
         var first = list[0];
         first.projectilePool = this;
         return first;
@@ -61,19 +121,30 @@ public class ProjectilePool : Behaviour
 
     private ProjectileShotgun GetSet(List<ProjectileShotgun> list, Template? template, Transform parent)
     {
-        if (list.Count == 0)
-        {
-            var prefab = TemplateOrFail(template);
-            for (int i = 0; i < BatchSize; i++)
-            {
-                // A pellet set keeps the state of its template: the set on, its pellets off.
-                var copy = MakeCopy(prefab, parent);
-                list.Add(copy.GetComponent<ProjectileShotgun>() ?? throw MissingComponent(prefab, nameof(ProjectileShotgun)));
-            }
-        }
+        if (list.Count == 0) AddSets(list, TemplateOrFail(template), parent);
         var first = list[0];
         first.projectilePool = this;
         return first;
+    }
+
+    private void AddSingles(List<Projectile> list, Template prefab, Transform parent)
+    {
+        for (int i = 0; i < BatchSize; i++)
+        {
+            var copy = MakeCopy(prefab, parent);
+            copy.SetActive(false);
+            list.Add(copy.GetComponent<Projectile>() ?? throw MissingComponent(prefab, nameof(Projectile)));
+        }
+    }
+
+    private void AddSets(List<ProjectileShotgun> list, Template prefab, Transform parent)
+    {
+        for (int i = 0; i < BatchSize; i++)
+        {
+            // A pellet set keeps the state of its template: the set on, its pellets off.
+            var copy = MakeCopy(prefab, parent);
+            list.Add(copy.GetComponent<ProjectileShotgun>() ?? throw MissingComponent(prefab, nameof(ProjectileShotgun)));
+        }
     }
 
     private SceneObject MakeCopy(Template prefab, Transform parent)
@@ -129,6 +200,8 @@ public class ProjectilePool : Behaviour
     /// <summary>Listener of the scene-loaded notification: every list starts empty in a new scene.</summary>
     public void ResetPool()
     {
+        shooters.Clear();
+        _filled = false;
         projectileNormal.Clear();
         projectileHeavy.Clear();
         projectileSgunNormal.Clear();

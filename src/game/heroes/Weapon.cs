@@ -88,6 +88,7 @@ public class Weapon : Behaviour
             if (GetWeaponData()) SetProjectileData();
         }
         SetupCharacter();
+        projectilePool?.AddShooter(this);
         isAiChar = character != null && character.isAiChar;
         if (!isAiChar && Find.ObjectOfType<GameMenuController>() is { } menu)
         {
@@ -163,6 +164,9 @@ public class Weapon : Behaviour
                 heavyDamage, barrelPosition, isAoe, aoeRadius, projectileSpeed, penetration, deathTypeHeavy);
         }
     }
+
+    /// <summary>Where this gun's shots are made and leave from.</summary>
+    public Transform Muzzle => barrel != null ? barrel.Transform : Transform;
 
     public void SetupCharacter()
     {

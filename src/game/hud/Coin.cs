@@ -31,6 +31,14 @@ public class Coin : Behaviour
 
     public void SetTargetUI(Transform target) => targetUI = target;
 
+    /// <summary>Makes the kept flights and rest now, for a coin made ahead, rather than at its first trip.</summary>
+    public void Prepare()
+    {
+        _drop ??= new DropFlight(this);
+        _hud ??= new HudFlight(this);
+        Rest();
+    }
+
     public void SetCoinPool(CoinPool pool) => coinPool = pool;
 
     /// <summary>Draws the landing spot beside the corpse and starts the drop arc.</summary>

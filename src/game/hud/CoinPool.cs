@@ -25,6 +25,17 @@ public class CoinPool : Behaviour
 
     public void SetCoinToPool(Coin coin) => coinList.Add(coin);
 
+    /// <summary>Grows the list ahead (by <see cref="GrowBy"/> at a time, as a fight would) until it holds at least that many coins.</summary>
+    public void FillAhead(int count)
+    {
+        while (coinList.Count < count)
+        {
+            int before = coinList.Count;
+            Grow();
+            if (coinList.Count == before) return;
+        }
+    }
+
     private void Grow()
     {
         if (coinPrefab == null)
@@ -42,6 +53,7 @@ public class CoinPool : Behaviour
                 Destroy(copy);
                 return;
             }
+            coin.Prepare();
             coinList.Add(coin);
         }
     }

@@ -5,7 +5,8 @@ namespace Barricade.Game;
 
 /// <summary>
 /// The battle's zombie pool: one first-in-first-out queue per zombie type id. It never shrinks:
-/// a type has as many copies as were ever out at the same time.
+/// a type has as many copies as were ever out at the same time. Copies made ahead at the level's
+/// load wait apart and stand in for the copies the fight would make.
 /// </summary>
 public sealed class EnemiesPool : Behaviour
 {
@@ -14,10 +15,62 @@ public sealed class EnemiesPool : Behaviour
     public EnemyList? enemyList;
     public Transform? enemiesParent;
 
+    private readonly Dictionary<int, List<Enemy>> _ahead = new();
+
     /// <summary>The longest-pooled zombie of that type, or a new copy (not queued until it first comes back).</summary>
     public Enemy GetEnemieFromPool(int enemyID)
     {
         if (enemyPool.TryGetValue(enemyID, out var queue) && queue.Count > 0) return queue.Dequeue();
+        return TakeAhead(enemyID, out var ahead) ? ahead : MakeCopy(enemyID);
+    }
+
+    /// <summary>Copies of that type made ahead and not yet out.</summary>
+    public int AheadOf(int enemyID) => _ahead.TryGetValue(enemyID, out var list) ? list.Count : 0;
+
+    /// <summary>
+    /// Makes copies of the type ahead, while the scene is built, until that many wait. They stay
+    /// switched off and unwoken; one is taken only where the pool would have made a copy, and it
+    /// wakes where a new copy would, so the fight goes as it would have, without making objects.
+    /// </summary>
+    public void FillAhead(int enemyID, int count)
+    {
+        if (GetEnemyPrefab(enemyID) == null) return;
+        if (!_ahead.TryGetValue(enemyID, out var list))
+        {
+            list = new List<Enemy>(count);
+            _ahead[enemyID] = list;
+        }
+        while (list.Count < count)
+        {
+            var enemy = MakeCopy(enemyID);
+            enemy.SceneObject.SetActive(false);
+            // Its clips bound now rather than when it wakes in the middle of a fight.
+            enemy.GetComponent<Animator>()?.BindAllStates();
+            list.Add(enemy);
+        }
+    }
+
+    private bool TakeAhead(int enemyID, out Enemy enemy)
+    {
+        enemy = null!;
+        if (!_ahead.TryGetValue(enemyID, out var list)) return false;
+        while (list.Count > 0)
+        {
+            var copy = list[^1];
+            list.RemoveAt(list.Count - 1);
+            if (copy.IsDestroyed) continue;
+            var parent = enemiesParent ?? Transform;
+            copy.Transform.Position = parent.Position;
+            copy.Transform.Rotation = Quaternion.Identity;
+            copy.SceneObject.SetActive(true);
+            enemy = copy;
+            return true;
+        }
+        return false;
+    }
+
+    private Enemy MakeCopy(int enemyID)
+    {
         var template = GetEnemyPrefab(enemyID)
             ?? throw new ArgumentOutOfRangeException(nameof(enemyID), enemyID, $"The zombie pool has no template for type {enemyID}.");
         var parent = enemiesParent ?? Transform;

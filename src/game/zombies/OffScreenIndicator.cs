@@ -27,6 +27,15 @@ public sealed class OffScreenIndicator : Behaviour
         }
         arrowImage = GetComponent<RectTransform>();
         Place();
+        _placed = true;
+    }
+
+    private bool _placed;
+
+    // An arrow switched on again for another part goes over its new spawn point.
+    protected override void OnEnable()
+    {
+        if (_placed) Place();
     }
 
     private void Place()

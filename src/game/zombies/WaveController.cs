@@ -56,6 +56,24 @@ public sealed class WaveController : Behaviour
         sceneIndexToOpen = Math.Max(0, Scenes.ActiveBuildIndex - 2);
         var coinUI = Find.ObjectOfType<CoinUI>();
         if (coinUI != null) targetUI = coinUI.GetCoinTargetUI();
+        FillCoinsAhead();
+    }
+
+    /// <summary>Fills the coin pool before the fight: enough for a full cap of the level's richest zombie dying at once.</summary>
+    public void FillCoinsAhead()
+    {
+        if (enemiesPool == null || coinPool == null) return;
+        int richest = 0;
+        for (int p = 0; p < wavePart.Length; p++)
+        {
+            var part = wavePart[p];
+            for (int row = 0; row < part.enemyIndices.Length; row++)
+            {
+                var kind = enemiesPool.GetEnemyPrefab(part.enemyIndices[row])?.Prototype.GetComponent<Enemy>();
+                if (kind != null && kind.reward > richest) richest = kind.reward;
+            }
+        }
+        coinPool.FillAhead(Math.Max(0, enemyCountOnLevel) * richest);
     }
 
     protected override void OnEnable() => CharacterManager.OnNoMoreHeroes += NoMoreHeroes;

@@ -105,7 +105,7 @@ public sealed class OffScreenArrowTests
     }
 
     [Fact]
-    public void ArrowsAreBuiltAtTheStartRemovedAtWaveStartedAndRebuiltForTheNextPart()
+    public void ArrowsAreBuiltAtTheStartHiddenAtWaveStartedAndShownAgainForTheNextPart()
     {
         using var host = NewHost();
         var stage = Load(host, true,
@@ -119,7 +119,7 @@ public sealed class OffScreenArrowTests
         stage.Setuper.DestroyArrows();   // what WaveStarted does
         host.RunFrame();
         Assert.Empty(stage.Setuper.arrows);
-        Assert.False(SceneObject.Exists(first));
+        Assert.False(first.ActiveSelf);   // kept, switched off, for the next part
 
         stage.Controller.waveCount = 1;  // a part with no spawn points shows none
         stage.Setuper.SetupArrows();

@@ -6,7 +6,8 @@ namespace Barricade.Game.Tests.Zombies;
 /// <summary>The zombies in the real battle scenes of the 50 levels.</summary>
 public sealed class ZombieBattleTests
 {
-    private static HeadlessHost LoadLevel(int level, out BattleScene scene, float frameDelta = 1f / 60f)
+    /// <summary>A level's battle scene built and run two frames.</summary>
+    internal static HeadlessHost LoadLevel(int level, out BattleScene scene, float frameDelta = 1f / 60f)
     {
         var host = GameFixture.NewHost();
         host.FrameDelta = frameDelta;

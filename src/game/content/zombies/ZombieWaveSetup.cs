@@ -55,6 +55,7 @@ public static class ZombieWaveSetup
             parts[p] = part;
         }
         controller.wavePart = parts;
+        FillAhead(pool, waves);
         return pool;
     }
 
@@ -68,5 +69,22 @@ public static class ZombieWaveSetup
         float dx = longAlongX ? point.across * stripHalfSize.X : point.depth * stripHalfSize.X;
         float dz = longAlongX ? point.depth * stripHalfSize.Y : point.across * stripHalfSize.Y;
         return new Vector3(stripCentre.X + dx, stripCentre.Y, stripCentre.Z + dz);
+    }
+
+    /// <summary>
+    /// Zombies made ahead for the level: of each type as many as its parts send, but no more than
+    /// twice the cap (those alive and as many again lying in their death clips).
+    /// </summary>
+    public static void FillAhead(EnemiesPool pool, LevelWaves waves)
+    {
+        int cap = Math.Max(0, waves.enemyCountOnLevel);
+        for (int type = 0; type < pool.enemyPrefabs.Length; type++)
+        {
+            int sent = 0;
+            foreach (var part in waves.parts)
+                foreach (var row in part.rows)
+                    if (row.enemyIndex == type) sent += Math.Max(0, row.enemyCount);
+            if (sent > 0) pool.FillAhead(type, Math.Min(sent, 2 * cap));
+        }
     }
 }
