@@ -83,6 +83,8 @@ public static partial class BattleSceneBuilder
             default:
                 var launcher = obj.AddComponent<GranadeLauncher>();
                 launcher.granade = GrenadeTemplates.Granade(t.grenade);
+                // One strike's blast at a time: the skill is ready again long after a blast has played.
+                if (launcher.granade.Prototype.GetComponent<Explosion>()?.explosionParticle is { } blast) EffectPool.Prewarm(blast, 1);
                 launcher.projector = defences.Marker.SceneObject;
                 launcher.terrainLayer = GameLayers.GroundMask;
                 launcher.throwOffset = BattleField.Ahead(GrenadeLead);

@@ -148,6 +148,7 @@ public static partial class BattleSceneBuilder
         placer.tacticalCost = kind.tacticalCost;
         placer.progressToActivateTactical = kind.progressToActivateTactical;
         var template = DefenceTemplates.Of(kind.id);
+        PrewarmMineBlasts(template, placements, kind.progressToActivateTactical);
         placer.tacticalPrefab = template;
         placer.collidersCount = DefenceTemplates.PlacementColliders(template.Prototype);
         placer.terrainMask = GameLayers.GroundMask;
@@ -162,6 +163,19 @@ public static partial class BattleSceneBuilder
         placer.emptySprite = empty;
         placer.filledSprite = filled;
         return placer;
+    }
+
+    /// <summary>
+    /// A mine field this level can place has its blasts made ahead: one for every mine of as many
+    /// fields as the level lets down, all of which may go off at once.
+    /// </summary>
+    private static void PrewarmMineBlasts(Template template, int placements, int progressToOpen)
+    {
+        var core = Find.WithTag(GameManager.ObjectTag)?.GetComponent<GameManager>();
+        if (core == null || core.complitedLevelsCount < progressToOpen) return;
+        var mines = template.Prototype.GetComponentsInChildren<Mine>(includeInactive: true);
+        if (mines.Length == 0 || mines[0].explosionMineParticle is not { } blast) return;
+        EffectPool.Prewarm(blast, Math.Max(1, placements) * mines.Length);
     }
 
     // ---- the confirmation panel ----
