@@ -6,18 +6,8 @@ namespace Barricade.Game.Tests.Tactics;
 /// <summary>A level makes the blasts of the mines it can place and of the squad's grenade at its load.</summary>
 public sealed class BlastsAheadTests
 {
-    // The game core comes from the boot, as in a real run, with the first levels completed.
-    private static HeadlessHost LoadLevel(int level, int completed, out BattleScene scene)
-    {
-        var host = GameFixture.NewHost(GameFixture.PrefsWithLevels(Enumerable.Range(0, completed).ToArray()));
-        GameFixture.LoadCore(host);
-        BattleScene? built = null;
-        host.Engine.SceneManager.Register(SceneIndex.Level(level), "Level", s => built = BattleSceneBuilder.Build(s, level));
-        Assert.True(host.LoadScene(SceneIndex.Level(level)));
-        host.RunFrames(2);
-        scene = built!;
-        return host;
-    }
+    private static HeadlessHost LoadLevel(int level, int completed, out BattleScene scene) =>
+        Zombies.ZombieBattleTests.LoadLevel(level, out scene, completed: completed);
 
     private static int CopiesNamed(string name) =>
         Array.FindAll(Find.ObjectsOfType<PooledEffect>(includeInactive: true), p => p.SceneObject.Name == name).Length;

@@ -7,9 +7,11 @@ namespace Barricade.Game.Tests.Zombies;
 public sealed class ZombieBattleTests
 {
     /// <summary>A level's battle scene built and run two frames.</summary>
-    internal static HeadlessHost LoadLevel(int level, out BattleScene scene, float frameDelta = 1f / 60f)
+    /// <param name="completed">When given, the game core comes first, as from the boot, with that many levels completed.</param>
+    internal static HeadlessHost LoadLevel(int level, out BattleScene scene, float frameDelta = 1f / 60f, int? completed = null)
     {
-        var host = GameFixture.NewHost();
+        var host = GameFixture.NewHost(completed is { } done ? GameFixture.PrefsWithLevels(Enumerable.Range(0, done).ToArray()) : null);
+        if (completed != null) GameFixture.LoadCore(host);
         host.FrameDelta = frameDelta;
         GameBuildList.Register(host.Engine.SceneManager);
         BattleScene? built = null;
