@@ -53,7 +53,20 @@ public class TurretFire : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
         storage = Find.ObjectOfType<Storage>();
     }
 
-    protected override void Start() => fuelbar?.SetMaxHP(fuel);
+    protected override void Start()
+    {
+        fuelbar?.SetMaxHP(fuel);
+        // Placed in the tactical phase: the flames it can have out at once, and its jet's room, are made before the fight.
+        while (fireProjecliles.Count < FlamesAtOnce(projectileLive, fireDelay)) AddFlames();
+        fireParticle?.ReserveParticles();
+    }
+
+    /// <summary>Flames a turret firing every <paramref name="delay"/> seconds can have out at once (each back after <paramref name="life"/>), in whole batches.</summary>
+    public static int FlamesAtOnce(float life, float delay)
+    {
+        int flames = delay > 0f ? (int)MathF.Ceiling(life / delay) + 1 : FlamesPerBatch;
+        return (flames + FlamesPerBatch - 1) / FlamesPerBatch * FlamesPerBatch;
+    }
 
     protected override void OnEnable()
     {
@@ -166,21 +179,23 @@ public class TurretFire : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
     /// <summary>The first idle flame; five more are made first when none is idle.</summary>
     public ProjectileFire GetProjectileFromPool()
     {
-        if (fireProjecliles.Count == 0)
-        {
-            if (fireProjectile == null) throw new InvalidOperationException($"Flame turret '{Name}' has no flame template.");
-            var muzzle = barrel ?? Transform;
-            for (int i = 0; i < FlamesPerBatch; i++)
-            {
-                var copy = Instantiate(fireProjectile, muzzle.Position, muzzle.Rotation, Transform);
-                copy.SetActive(false);
-                var flame = copy.GetComponent<ProjectileFire>()
-                    ?? throw new InvalidOperationException($"Flame template '{fireProjectile.Name}' carries no ProjectileFire.");
-                flame.SetParams(damage, projectileLive, speed, this);
-                fireProjecliles.Add(flame);
-            }
-        }
+        if (fireProjecliles.Count == 0) AddFlames();
         return fireProjecliles[0];
+    }
+
+    private void AddFlames()
+    {
+        if (fireProjectile == null) throw new InvalidOperationException($"Flame turret '{Name}' has no flame template.");
+        var muzzle = barrel ?? Transform;
+        for (int i = 0; i < FlamesPerBatch; i++)
+        {
+            var copy = Instantiate(fireProjectile, muzzle.Position, muzzle.Rotation, Transform);
+            copy.SetActive(false);
+            var flame = copy.GetComponent<ProjectileFire>()
+                ?? throw new InvalidOperationException($"Flame template '{fireProjectile.Name}' carries no ProjectileFire.");
+            flame.SetParams(damage, projectileLive, speed, this);
+            fireProjecliles.Add(flame);
+        }
     }
 
     public void SetProjectileToPool(ProjectileFire pf) => fireProjecliles.Add(pf);

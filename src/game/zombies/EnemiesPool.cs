@@ -44,8 +44,9 @@ public sealed class EnemiesPool : Behaviour
         {
             var enemy = MakeCopy(enemyID);
             enemy.SceneObject.SetActive(false);
-            // Its clips bound now rather than when it wakes in the middle of a fight.
+            // Its clips bound and its bar's material made now rather than when it wakes in the middle of a fight.
             enemy.GetComponent<Animator>()?.BindAllStates();
+            enemy.GetComponentInChildren<HealthBar>(includeInactive: true)?.MakeFill();
             list.Add(enemy);
         }
     }

@@ -16,7 +16,10 @@ public sealed class HealthBar : Behaviour
 
     // The bar's own material, and its fill (full, as an unset fill draws), are made with the bar,
     // not at its first hit in the middle of a fight.
-    protected override void Awake() => hpSpriteRenderer?.Material.SetFloat(FillAmount, 1f);
+    protected override void Awake() => MakeFill();
+
+    /// <summary>The bar's own material with a full fill; a copy kept unwoken for later has it made ahead.</summary>
+    public void MakeFill() => hpSpriteRenderer?.Material.SetFloat(FillAmount, 1f);
 
     /// <summary>Sets the full value and hides the bar.</summary>
     public void SetMaxHP(float totalHP)

@@ -106,22 +106,28 @@ public sealed class TurretFireTests
     }
 
     [Fact]
-    public void Flames_burn_zombies_they_pass_and_the_pool_grows_by_five_only_when_every_flame_is_out()
+    public void Flames_burn_zombies_they_pass_and_the_pool_made_at_the_start_grows_by_five_only_when_every_flame_is_out()
     {
         using var host = DefenceStage.NewHost();
         var (_, turret, zombies) = Stage(host, 1, t =>
         {
             t.fuel = 1000;
             t.damage = 2f;
-            t.projectileLive = 10f;
         });
+        // Made at the turret's start, before any zombie comes: as many as can be out at once, in whole batches.
+        int made = TurretFire.FlamesAtOnce(turret.projectileLive, turret.fireDelay);
+        Assert.Equal(0, made % TurretFire.FlamesPerBatch);
+        Assert.True(made * turret.fireDelay > turret.projectileLive, $"{made} flames");
+        Assert.Equal(made, turret.fireProjecliles.Count);
+        Assert.Equal(made, turret.GetComponentsInChildren<ProjectileFire>(includeInactive: true).Length);
+        foreach (var flame in turret.fireProjecliles) flame.projectileLive = 10f;   // none of them back for a while
         var zombie = zombies[0];
         DefenceStage.Hold(zombie, TurretAt + new Vector3(3f, 0f, 0f));
         zombie.curDEF = 0f;
         host.RunFrames(2);
-        Assert.Equal(TurretFire.FlamesPerBatch - 1, turret.fireProjecliles.Count);   // five made, one out
-        Assert.True(host.RunUntil(() => turret.fuel <= 1000 - TurretFire.FlamesPerBatch - 1, 3f));
-        Assert.Equal(2 * TurretFire.FlamesPerBatch, turret.GetComponentsInChildren<ProjectileFire>(includeInactive: true).Length);
+        Assert.Equal(made - 1, turret.fireProjecliles.Count);   // one out
+        Assert.True(host.RunUntil(() => turret.fuel <= 1000 - made - 1, 5f));
+        Assert.Equal(made + TurretFire.FlamesPerBatch, turret.GetComponentsInChildren<ProjectileFire>(includeInactive: true).Length);
         Assert.True(host.RunUntil(() => zombie.curHP < 100000f, 2f), "no flame reached the zombie");
         Assert.False(zombie.isDead);
     }

@@ -38,6 +38,8 @@ public sealed class PoolsAheadTests
         var parent = pool.enemiesParent!;
         Assert.Equal(ahead, Copies<Enemy>(parent));
         Assert.All(parent.Children, c => Assert.False(c.SceneObject.ActiveSelf));
+        // Each bar's own material is made with its copy, not at its first waking in the fight.
+        Assert.All(parent.Children, c => Assert.True(c.SceneObject.GetComponentInChildren<HealthBar>(includeInactive: true)!.hpSpriteRenderer!.HasOwnMaterial));
         Assert.True(scene.CoinPool.coinList.Count >= cap, $"{scene.CoinPool.coinList.Count} coins for a cap of {cap}");
         int coins = scene.CoinPool.coinList.Count;
 
