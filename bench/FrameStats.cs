@@ -33,6 +33,15 @@ public sealed class FrameStats
         _bytes.Add(bytes);
     }
 
+    /// <summary>Takes one recorded frame out of the figures (a one-off frame the stretch is not about, such as a save).</summary>
+    public void LeaveOut(int frame)
+    {
+        if (frame < 0 || frame >= _micros.Count) return;
+        _allocated -= _bytes[frame];
+        _micros.RemoveAt(frame);
+        _bytes.RemoveAt(frame);
+    }
+
     public int Frames => _micros.Count;
     public double MeanMicros => _micros.Count == 0 ? 0 : _micros.Average();
     public double Percentile(double p)

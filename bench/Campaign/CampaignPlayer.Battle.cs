@@ -29,6 +29,10 @@ internal sealed partial class CampaignPlayer
         int kills = 0;
         Action<Enemy, bool> onKill = (_, _) => kills++;
         Enemy.EnemyDead += onKill;
+        // The frame that clears the level also saves it: a one-off, left out of the frame figures.
+        int clearedAt = -1;
+        Action onCleared = () => { if (_measured != null) clearedAt = _measured.Frames; };
+        WaveController.LevelCleared += onCleared;
         long firstFrame = Frames;
         float startTime = _host.Engine.Clock.Time;
         try
@@ -82,6 +86,7 @@ internal sealed partial class CampaignPlayer
             play.GameSeconds = _host.Engine.Clock.Time - startTime;
             EndPanel(battle, play);
             play.FramesRun = Frames - firstFrame;
+            play.Frames!.LeaveOut(clearedAt);
             play.Settle();
             CheckLog($"level {level}");
             return play;
@@ -89,6 +94,7 @@ internal sealed partial class CampaignPlayer
         finally
         {
             Enemy.EnemyDead -= onKill;
+            WaveController.LevelCleared -= onCleared;
             _measured = null;
         }
     }

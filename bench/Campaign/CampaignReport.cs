@@ -63,7 +63,7 @@ internal sealed class CampaignReport
         var all = new FrameStatsSummary(Rows);
         yield return string.Create(CultureInfo.InvariantCulture,
             $"campaign: every level's fighting frames: {all.BytesPerFrame:0.0} bytes allocated/frame over {all.Frames} frames, " +
-            $"{all.LateBytesPerFrame:0.0} bytes/frame over the second half of each level's (the steady state: a new scene's pools fill in the first)");
+            $"{all.LateBytesPerFrame:0.0} bytes/frame over the second half of each level's (the steady state: a new scene's pools fill in the first); the frame that clears a level, and saves it, is left out");
         var five = Rows.Find(r => r.Level == 5);
         var fifty = Rows.Find(r => r.Level == _last);
         if (five != null && fifty != null && fifty != five)
