@@ -158,8 +158,8 @@ internal sealed partial class CampaignPlayer
         }
         foreach (var hero in camp.HeroCards)
         {
-            if (hero == null || !hero.SceneObject.ActiveInHierarchy && !gm.characterOpened[hero.charID]) continue;
-            if (!gm.characterOpened[hero.charID] || hero.levelUpButton is not { } up || !up.ActiveSelf) continue;
+            // A hero's card shows its level-up button only when the completed levels allow it and the coins reach it.
+            if (hero == null || !gm.characterOpened[hero.charID] || hero.levelUpButton is not { ActiveSelf: true } up) continue;
             if (hero.curCostLvlUp < price && gm.money >= hero.curCostLvlUp)
             {
                 cheapest = up;
